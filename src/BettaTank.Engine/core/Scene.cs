@@ -1,0 +1,205 @@
+namespace BettaTank.Engine;
+
+/// <summary>The scene tree, its clocks and the frame loop that drives every component.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> runningComponents = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<IFrameSystem>[] systems;
+    private readonly Dictionary<Type, object> services = [];
+    private Component[] buffer = new Component[64];
+
+    public Scene(IClock? clock = null)
+    {
+        this.clock = clock ?? new SystemClock();
+        time = new Time(this.clock);
+        delayedCalls = new DelayedCalls(time);
+        systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < systems.Length; i++) systems[i] = [];
+    }
+
+    public IClock clock { get; }
+
+    public Time time { get; }
+
+    public DelayedCalls delayedCalls { get; }
+
+    /// <summary>Work handed to the main thread from other threads.</summary>
+    public MainThreadQueue mainThread { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Creates an object, shown or hidden, at the root or under <paramref name="parent"/>.</summary>
+    /// <remarks>Create it hidden to add and configure components before any of their hooks run.</remarks>
+    public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        var o = new SceneObject(this, name);
+        o.InitActive(active, parent);
+        return o;
+    }
+
+    /// <summary>Destroys the object and its subtree: disabled and destroyed hooks now, never found again.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        obj.DestroyNow();
+        // Detached at once, so a parent's child count and first child never show a dead object.
+        obj.Detach();
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component?.gameObject == null) return;
+        component.gameObject.DestroyComponent(component);
+    }
+
+    /// <summary>The first live object of that name in a depth-first walk of the tree, shown or hidden.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            var hit = FindIn(r, name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.IsDestroyed) return null;
+        if (o.name == name) return o;
+        for (int i = 0; i < o.childCount; i++)
+        {
+            var hit = FindIn(o.GetChild(i), name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of kind T anywhere in the tree.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var r in roots)
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Registers a shared engine service (physics world, input, renderer settings) by its type.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The service of type T, made with its default constructor on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+
+    /// <summary>Components now enabled on shown objects, in the order they were enabled.</summary>
+    public int RunningComponentCount => runningComponents.Count;
+
+    /// <summary>Runs one frame: queued actions, first frames, physics steps, input, frame hooks,
+    /// delayed calls and timers, late-frame hooks, cameras.</summary>
+    public void Frame()
+    {
+        time.BeginFrame();
+        mainThread.Drain();
+        RunStarts();
+
+        while (time.NextFixedStep())
+        {
+            try
+            {
+                RunHook(Hook.Fixed);
+                RunSystems(FramePhase.Physics);
+            }
+            finally
+            {
+                time.EndFixedStep();
+            }
+        }
+
+        RunSystems(FramePhase.Input);
+        RunHook(Hook.Update);
+        delayedCalls.Run();
+        RunSystems(FramePhase.Timers);
+        RunHook(Hook.Late);
+        RunSystems(FramePhase.Cameras);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames, advancing a manual clock by <paramref name="step"/> seconds before each.</summary>
+    public void Run(int count, double step)
+    {
+        if (clock is not ManualClock manual) throw new InvalidOperationException("Run needs a ManualClock.");
+        for (int i = 0; i < count; i++)
+        {
+            manual.Advance(step);
+            Frame();
+        }
+    }
+
+    private enum Hook { Fixed, Update, Late }
+
+    private void RunStarts()
+    {
+        // Components enabled by a first-frame hook get theirs in the same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (!c.running || c.started) continue;
+            c.started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(static c => c.started || c.destroyed);
+    }
+
+    private void RunHook(Hook hook)
+    {
+        int n = runningComponents.Count;
+        if (buffer.Length < n) buffer = new Component[Math.Max(n, buffer.Length * 2)];
+        runningComponents.CopyTo(buffer);
+        for (int i = 0; i < n; i++)
+        {
+            var c = buffer[i];
+            buffer[i] = null!;
+            if (!c.running || !c.started) continue;
+            switch (hook)
+            {
+                case Hook.Fixed: c.FixedUpdate(); break;
+                case Hook.Update: c.Update(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Run(this);
+    }
+
+    internal void Register(Component c)
+    {
+        runningComponents.Add(c);
+        if (!c.started) pendingStart.Add(c);
+    }
+
+    internal void Unregister(Component c) => runningComponents.Remove(c);
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
+}

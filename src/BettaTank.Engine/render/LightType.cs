@@ -1,0 +1,8 @@
+namespace BettaTank.Engine;
+
+/// <summary>How a light shines.</summary>
+public enum LightType
+{
+    Directional,
+    Point,
+}
