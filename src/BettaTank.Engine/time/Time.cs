@@ -5,11 +5,17 @@ public sealed class Time
 {
     private readonly IClock clock;
     private double lastClock;
-    private bool begun;
+    private double scaledTotal;
+    private double unscaledTotal;
+    private double fixedTotal;
     private float frameDelta;
     private bool inFixedStep;
 
-    internal Time(IClock clock) => this.clock = clock;
+    internal Time(IClock clock)
+    {
+        this.clock = clock;
+        lastClock = clock.Seconds;
+    }
 
     /// <summary>Seconds of the fixed physics step.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
@@ -21,48 +27,50 @@ public sealed class Time
     public float timeScale { get; set; } = 1f;
 
     /// <summary>Scaled seconds of this frame; inside a physics step, the step's length.</summary>
-    public float deltaTime => inFixedStep ? fixedDeltaTime * timeScale : frameDelta;
+    public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
 
     /// <summary>Scaled seconds since the scene started.</summary>
-    public float time { get; private set; }
+    public float time => (float)scaledTotal;
 
     /// <summary>Unscaled seconds of this frame.</summary>
     public float unscaledDeltaTime { get; private set; }
 
     /// <summary>Unscaled seconds since the scene started.</summary>
-    public float unscaledTime { get; private set; }
+    public float unscaledTime => (float)unscaledTotal;
 
     /// <summary>Scaled seconds of physics simulated so far.</summary>
-    public float fixedTime { get; private set; }
+    public float fixedTime => (float)fixedTotal;
 
     public int frameCount { get; private set; }
 
     /// <summary>The local wall clock; it runs on while no frames are drawn.</summary>
     public DateTime Now => clock.LocalNow;
 
-    internal float fixedAccumulator;
+    private double fixedAccumulator;
 
     internal void BeginFrame()
     {
         double now = clock.Seconds;
-        double raw = begun ? Math.Max(0.0, now - lastClock) : 0.0;
-        begun = true;
+        double raw = Math.Max(0.0, now - lastClock);
         lastClock = now;
-        float dt = (float)Math.Min(raw, maximumDeltaTime);
-        unscaledDeltaTime = dt;
-        unscaledTime += dt;
-        frameDelta = dt * timeScale;
-        time += frameDelta;
-        fixedAccumulator += frameDelta;
+        double dt = Math.Min(raw, maximumDeltaTime);
+        unscaledDeltaTime = (float)dt;
+        unscaledTotal += dt;
+        double scaled = dt * Math.Max(0f, timeScale);
+        frameDelta = (float)scaled;
+        scaledTotal += scaled;
+        fixedAccumulator += scaled;
         frameCount++;
     }
 
     internal bool NextFixedStep()
     {
-        float step = fixedDeltaTime * timeScale;
-        if (step <= 0f || fixedAccumulator < step) return false;
+        // The step is in scaled time, so a slower time scale gives fewer steps of the same length.
+        double step = fixedDeltaTime;
+        // A hair of tolerance keeps float rounding from dropping a step that is due.
+        if (step <= 0.0 || fixedAccumulator < step - 1e-9) return false;
         fixedAccumulator -= step;
-        fixedTime += step;
+        fixedTotal += step;
         inFixedStep = true;
         return true;
     }
