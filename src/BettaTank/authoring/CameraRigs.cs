@@ -1,0 +1,24 @@
+using System.Numerics;
+using BettaTank.Engine;
+
+namespace BettaTank;
+
+/// <summary>The camera framings: rig templates, each with a virtual camera at its root that follows "follow" and looks at the fish.</summary>
+public static class CameraRigs
+{
+    public static ObjectList Create() => new(
+        "camerasDATA",
+        Rig("rig_tank", new Vector3(0f, 3f, -44f), fov: 67f, positionDamping: 1.2f),
+        Rig("rig_close", new Vector3(0f, 1.5f, -30f), fov: 67f, positionDamping: 0.8f),
+        Rig("rig_low", new Vector3(6f, -7f, -38f), fov: 67f, positionDamping: 1.0f));
+
+    private static ObjectTemplate Rig(string name, Vector3 offset, float fov, float positionDamping) =>
+        new(name, root => root.AddComponent<VirtualCamera>(v =>
+        {
+            v.followOffset = offset;
+            v.lens.fieldOfView = fov;
+            v.positionDamping = positionDamping;
+            v.aimDamping = 0.9f;
+            v.axisGain = 1f;
+        }));
+}

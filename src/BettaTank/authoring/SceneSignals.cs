@@ -1,0 +1,19 @@
+namespace BettaTank;
+
+/// <summary>The scene's signal assets, made once and shared by the components that raise and answer them.</summary>
+public sealed class SceneSignals
+{
+    public readonly Signal resetFish = new("resetFish");
+    public readonly IntSignal clockStart = new("clockStart");
+    public readonly Signal clockStop = new("clockStop");
+    public readonly Signal clockAlarm = new("clockAlarm");
+    public readonly FloatSignal clockTick = new("clockTick");
+    public readonly IntSignal orientation = new("orientation");
+    public readonly Signal shake = new("shake");
+    public readonly Signal zoomCamera = new("zoomCamera");
+    public readonly Signal closeAllWindows = new("closeAllWindows");
+    public readonly BoolSignal updateScoreVisible = new("UpdateScoreVisible");
+    public readonly BoolSignal updateTargetVisible = new("UpdateTargetVisible");
+    public readonly Signal hit1 = new("Hit_1_Event");
+    public readonly Signal hit2 = new("Hit_2_Event");
+}
