@@ -12,5 +12,8 @@ public sealed class RenderPipelineSettings
         set => scale = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 2f) : 1f;
     }
 
+    /// <summary>The renderer features, asked in order to add their passes to every camera's frame.</summary>
+    public readonly List<ScriptableRendererFeature> rendererFeatures = [];
+
     public static RenderPipelineSettings Of(Scene scene) => scene.Service<RenderPipelineSettings>();
 }

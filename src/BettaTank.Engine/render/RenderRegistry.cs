@@ -7,6 +7,7 @@ public sealed class RenderRegistry
     public readonly List<Light> lights = [];
     public readonly List<Renderer> renderers = [];
     public readonly List<ParticleSystemBase> particleSystems = [];
+    public readonly List<ReflectionProbe> reflectionProbes = [];
 
     public static RenderRegistry Of(Scene scene) => scene.Service<RenderRegistry>();
 }
