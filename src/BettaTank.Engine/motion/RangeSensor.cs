@@ -17,8 +17,8 @@ public sealed class RangeSensor : Component
     private readonly List<float> seenDistances = [];
     private readonly List<SceneObject> gained = [];
     private readonly List<SceneObject> lost = [];
-    private Action<SceneObject, RangeSensor>[] calls = new Action<SceneObject, RangeSensor>[4];
-    private Action[] plainCalls = new Action[4];
+    private Action<SceneObject, RangeSensor>[] calls = [];
+    private Action[] plainCalls = [];
 
     public float range = 5f;
 
@@ -93,11 +93,11 @@ public sealed class RangeSensor : Component
         distances.Clear();
         distances.AddRange(seenDistances);
 
-        for (int i = 0; i < lost.Count && isActiveAndEnabled; i++) Raise(onLost, lost[i]);
-        for (int i = 0; i < gained.Count && isActiveAndEnabled; i++) Raise(onDetected, gained[i]);
+        for (int i = 0; i < lost.Count && isActiveAndEnabled; i++) ListenerCalls.Raise(onLost, ref calls, lost[i], this);
+        for (int i = 0; i < gained.Count && isActiveAndEnabled; i++) ListenerCalls.Raise(onDetected, ref calls, gained[i], this);
         if (!isActiveAndEnabled) return;
-        if (!hadAny && detected.Count > 0) Raise(onSomeDetection);
-        else if (hadAny && detected.Count == 0) Raise(onNoDetection);
+        if (!hadAny && detected.Count > 0) ListenerCalls.Raise(onSomeDetection, ref plainCalls);
+        else if (hadAny && detected.Count == 0) ListenerCalls.Raise(onNoDetection, ref plainCalls);
     }
 
     private void Consider(SceneObject obj, float distance)
@@ -127,32 +127,5 @@ public sealed class RangeSensor : Component
         for (int i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed && componentFilter.IsInstanceOfType(components[i])) return true;
         return false;
-    }
-
-    private void Raise(List<Action<SceneObject, RangeSensor>> listeners, SceneObject obj)
-    {
-        // A copy, so a listener may remove itself or others while the event runs.
-        int n = listeners.Count;
-        if (calls.Length < n) calls = new Action<SceneObject, RangeSensor>[Math.Max(n, calls.Length * 2)];
-        listeners.CopyTo(calls);
-        for (int i = 0; i < n; i++)
-        {
-            var call = calls[i];
-            calls[i] = null!;
-            call(obj, this);
-        }
-    }
-
-    private void Raise(List<Action> listeners)
-    {
-        int n = listeners.Count;
-        if (plainCalls.Length < n) plainCalls = new Action[Math.Max(n, plainCalls.Length * 2)];
-        listeners.CopyTo(plainCalls);
-        for (int i = 0; i < n; i++)
-        {
-            var call = plainCalls[i];
-            plainCalls[i] = null!;
-            call();
-        }
     }
 }
