@@ -30,6 +30,7 @@ public sealed class BezierSpline : Component
     }
 
     /// <summary>Inserts a point at <paramref name="index"/> (0..Count): between two points at their midpoint, at an end one step further on.</summary>
+    /// <remarks>Its control points sit on it until the control points are constructed again.</remarks>
     public BezierPoint InsertPoint(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)points.Count, nameof(index));

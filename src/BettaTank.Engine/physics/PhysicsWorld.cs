@@ -173,7 +173,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int t = 0; t < tanks.Count; t++)
         {
             var tank = tanks[t];
-            if (!Collides(tank.gameObject, body.gameObject)) continue;
+            if (tank.isTrigger || !Collides(tank.gameObject, body.gameObject)) continue;
             var v = body.velocity;
             var shift = tank.Contain(center, radius, ref v, MathF.Max(bounciness, tank.bounciness));
             if (shift == Vector3.Zero) continue;

@@ -7,7 +7,7 @@ namespace BettaTank.Engine;
 /// It is the last word of each physics step: after contacts, every dynamic body whose layer
 /// collides with the tank's is put back inside, its non-trigger spheres whole, a body without
 /// one as a point, so no speed can carry a body through the glass. The box ignores the
-/// object's rotation. Sensors do not see it.
+/// object's rotation. A trigger tank holds nothing. Sensors do not see it.
 /// </remarks>
 public sealed class TankBoxCollider : Collider
 {
