@@ -86,6 +86,24 @@ internal sealed class MeshBuilder
         return first;
     }
 
+    /// <summary>Moves every vertex by <paramref name="move"/>.</summary>
+    public void Transform(Func<Vector3, Vector3> move)
+    {
+        for (int i = 0; i < positions.Count; i++) positions[i] = move(positions[i]);
+    }
+
+    /// <summary>A copy in which every triangle has vertices of its own, so it shades flat.</summary>
+    public MeshBuilder Faceted()
+    {
+        var flat = new MeshBuilder();
+        foreach (int t in triangles)
+        {
+            flat.Vertex(positions[t], uvs[t], colors[t], weights[t]);
+            flat.triangles.Add(flat.VertexCount - 1);
+        }
+        return flat;
+    }
+
     /// <summary>Appends every vertex and triangle of <paramref name="other"/>, bones unchanged.</summary>
     public void Append(MeshBuilder other)
     {
