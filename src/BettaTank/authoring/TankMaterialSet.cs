@@ -6,10 +6,11 @@ namespace BettaTank;
 public sealed record TankMaterialSet(
     Material sand,
     Material rock,
-    Material backWall,
+    Material backdrop,
     Material plant,
     Material glass,
     Material glassEdges,
+    Material waterSurface,
     Material food,
     Material target,
     Material touch,

@@ -91,4 +91,19 @@ public class BettaPreviewTests
         }
         return (maxX - minX + 1, maxY - minY + 1);
     }
+
+    [Fact]
+    public void Swimming_preview()
+    {
+        if (FishPreview.OutputFolder == null) return;
+        var (scene, fish) = RiggedFish(5);
+        var canvas = new PreviewCanvas(1600, 800, Water);
+        for (int k = 0; k < 8; k++)
+        {
+            scene.Run(9, 0.01); // about an eighth of a beat
+            int x = (k % 4) * 400, y = (k / 4) * 400;
+            FishPreview.Draw(canvas, fish, k < 4 ? Top : new(new Vector3(2.5f, 0.3f, 9f), new Vector3(0f, 0f, -0.2f), 0.55f), (x, y, 400, 400));
+        }
+        FishPreview.Save(canvas, "betta_swim.png");
+    }
 }

@@ -27,7 +27,7 @@ public class TankPreviewTests
         var full = (0, 0, 1280, 720);
         var materials = TankMaterials.Build();
 
-        canvas.Draw(TankMeshes.Backdrop(), Matrix4x4.Identity, null, view, full, Lit(materials.backWall.GetColor("_BaseColor")));
+        canvas.Draw(TankMeshes.Backdrop(), Matrix4x4.Identity, null, view, full, Lit(materials.backdrop.GetColor("_BaseColor")));
         canvas.Draw(TankMeshes.Floor(), Matrix4x4.Identity, null, view, full, Lit(materials.sand.GetColor("_BaseColor")));
         int seed = 1;
         foreach (var (at, height) in TankLayout.PlantSpots())

@@ -22,19 +22,20 @@ public static class BettaMesh
     public const float SnoutZ = 0.8f;
     public const float PeduncleZ = -0.8f;
 
-    // The snout's rounded tip, ahead of the body's front ring.
-    private const float DomeLength = 0.045f;
-    private const float BodyLength = SnoutZ - DomeLength - PeduncleZ;
+    private const float BodyLength = SnoutZ - PeduncleZ;
+
+    // Share of the length over which the snout rounds off to its tip.
+    private const float NoseT = 0.055f;
 
     // Outline of the body over t, 0 at the snout and 1 at the tail root: the half heights above and
     // below the body's axis line, the half width, and the height of the axis line itself (raised at
     // the snout, which with the steep chin gives the upturned mouth).
-    private static readonly Profile Top = new((0f, 0.052f), (0.02f, 0.078f), (0.05f, 0.104f), (0.1f, 0.136f), (0.18f, 0.17f), (0.3f, 0.198f), (0.45f, 0.2f), (0.6f, 0.18f), (0.75f, 0.146f), (0.88f, 0.108f), (1f, 0.086f));
-    private static readonly Profile Bottom = new((0f, 0.038f), (0.02f, 0.062f), (0.05f, 0.09f), (0.1f, 0.126f), (0.18f, 0.168f), (0.3f, 0.214f), (0.45f, 0.224f), (0.6f, 0.196f), (0.75f, 0.154f), (0.88f, 0.108f), (1f, 0.084f));
-    private static readonly Profile Width = new((0f, 0.042f), (0.02f, 0.058f), (0.05f, 0.074f), (0.1f, 0.09f), (0.18f, 0.104f), (0.28f, 0.11f), (0.45f, 0.096f), (0.6f, 0.08f), (0.75f, 0.062f), (0.88f, 0.048f), (1f, 0.04f));
-    private static readonly Profile Axis = new((0f, 0.055f), (0.05f, 0.046f), (0.12f, 0.03f), (0.2f, 0.015f), (0.3f, 0f), (1f, 0f));
+    private static readonly Profile Top = new((0f, 0.07f), (0.05f, 0.1f), (0.1f, 0.132f), (0.18f, 0.168f), (0.3f, 0.198f), (0.45f, 0.2f), (0.6f, 0.18f), (0.75f, 0.146f), (0.88f, 0.108f), (1f, 0.086f));
+    private static readonly Profile Bottom = new((0f, 0.085f), (0.05f, 0.1f), (0.1f, 0.126f), (0.18f, 0.166f), (0.3f, 0.214f), (0.45f, 0.224f), (0.6f, 0.196f), (0.75f, 0.154f), (0.88f, 0.108f), (1f, 0.084f));
+    private static readonly Profile Width = new((0f, 0.07f), (0.05f, 0.08f), (0.1f, 0.092f), (0.18f, 0.104f), (0.28f, 0.11f), (0.45f, 0.096f), (0.6f, 0.08f), (0.75f, 0.062f), (0.88f, 0.048f), (1f, 0.04f));
+    private static readonly Profile Axis = new((0f, 0.06f), (0.05f, 0.044f), (0.12f, 0.028f), (0.2f, 0.014f), (0.3f, 0f), (1f, 0f));
 
-    private const float EyeT = 0.09f;
+    private const float EyeT = 0.1f;
     private const float EyeRadius = 0.068f;
 
     private static BoneInfo[] BuildSkeleton()
@@ -112,73 +113,69 @@ public static class BettaMesh
 
     // ---- body ----
 
-    private static float Z(float t) => SnoutZ - DomeLength - t * BodyLength;
+    private static float Z(float t) => SnoutZ - t * BodyLength;
 
-    private static float TopY(float t) => Axis[t] + Top[t];
+    /// <summary>1 behind the snout, falling on a quarter circle to 0 at the tip: a blunt, rounded nose.</summary>
+    private static float Nose(float t) => t >= NoseT ? 1f : MathF.Sqrt(MathF.Max(0f, 1f - Sq(1f - t / NoseT)));
 
-    private static float BottomY(float t) => Axis[t] - Bottom[t];
+    private static float TopY(float t) => Axis[t] + Top[t] * Nose(t);
 
-    /// <summary>
-    /// A point of the skin at t along the body and φ around it (0 on the back, π/2 on the right flank);
-    /// <paramref name="dome"/> > 0 walks from the body's front ring onto the rounded snout ahead of it.
-    /// </summary>
-    private static Vector3 Skin(float t, float phi, float dome = 0f)
+    private static float BottomY(float t) => Axis[t] - Bottom[t] * Nose(t);
+
+    /// <summary>A point of the skin at t along the body and φ around it (0 on the back, π/2 on the right flank).</summary>
+    private static Vector3 Skin(float t, float phi)
     {
         float c = MathF.Cos(phi), s = MathF.Sin(phi);
         float ax = Axis[t];
         float up = MathF.Max(c, 0f), down = MathF.Max(-c, 0f);
-        float shrink = MathF.Sqrt(MathF.Max(1f - dome * dome, 0f));
-        float y = ax + (c >= 0f ? Top[t] : Bottom[t]) * c * shrink;
-        // A narrower back and a fuller belly: a fish's section is an egg, not an ellipse.
-        float x = Width[t] * s * (1f - 0.28f * up * up) * (1f + 0.08f * down) * shrink;
-        return new Vector3(x, y, Z(t) + DomeLength * dome);
+        float nose = Nose(t);
+        float y = ax + (c >= 0f ? Top[t] : Bottom[t]) * c * nose;
+        // A narrower back and a fuller belly: a fish's section is an egg, not an ellipse; the head is rounder.
+        float ridge = 0.1f + 0.18f * Smooth(0.1f, 0.3f, t);
+        float x = Width[t] * s * (1f - ridge * up * up) * (1f + 0.08f * down) * nose;
+        return new Vector3(x, y, Z(t));
     }
 
     private static void AddBody(MeshBuilder b, Bones rig)
     {
-        const int tubeRings = 64, segments = 36;
-        float[] domeSteps = [0.97f, 0.9f, 0.78f, 0.6f, 0.35f];
-        // Each ring: t along the body and how far onto the snout's dome (0 on the tube).
-        var rings = new List<(float T, float Dome)>();
-        foreach (float d in domeSteps) rings.Add((0f, d));
-        for (int i = 0; i < tubeRings; i++)
-        {
-            float lin = (float)i / (tubeRings - 1);
-            // Rings crowd at the snout and the tail root, where the outline bends most.
-            rings.Add((lin + 0.6f * (0.5f - 0.5f * MathF.Cos(MathF.PI * lin) - lin), 0f));
-        }
-
+        const int rings = 68, segments = 36;
         int first = b.VertexCount;
-        foreach (var (t, dome) in rings)
+        var ringT = new float[rings];
+        for (int i = 0; i < rings; i++)
+        {
+            float lin = (float)(i + 1) / rings;
+            // Rings crowd at the snout and the tail root, where the outline bends most.
+            ringT[i] = lin + 0.7f * (0.5f - 0.5f * MathF.Cos(MathF.PI * lin) - lin);
+        }
+        foreach (float t in ringT)
         for (int k = 0; k <= segments; k++)
         {
             // The seam runs along the belly.
             float phi = MathF.PI + MathF.Tau * k / segments;
-            var p = Skin(t, phi, dome);
-            b.Vertex(p, new Vector2(t, (float)k / segments), SkinShade(t, phi, p.Y - Axis[t], dome), rig.BodyWeights(t, phi, p.Z));
+            var p = Skin(t, phi);
+            b.Vertex(p, new Vector2(t, (float)k / segments), SkinShade(t, phi), rig.BodyWeights(t, phi, p.Z));
         }
         int cols = segments + 1;
-        for (int i = 0; i + 1 < rings.Count; i++)
+        for (int i = 0; i + 1 < rings; i++)
         for (int k = 0; k < segments; k++)
         {
             int a = first + i * cols + k, c = a + 1, d = a + cols, e = d + 1;
             var mid = (b.Position(a) + b.Position(e)) * 0.5f;
-            var outward = mid - new Vector3(0f, Axis[rings[i].T], mid.Z - (rings[i].Dome > 0f ? 0.05f : 0f));
+            var outward = mid - new Vector3(0f, Axis[ringT[i]], mid.Z);
             b.TriangleFacing(a, c, e, outward);
             b.TriangleFacing(a, e, d, outward);
         }
 
         // The snout's tip and the tail root's end close the tube.
-        var tip = new Vector3(0f, Axis[0f], SnoutZ);
-        int tipIndex = b.Vertex(tip, new Vector2(0f, 0.5f), SkinShade(0f, 0f, 0f, 1f), SkinWeights.Between(rig.head, rig.mouth, 0.5f));
-        for (int k = 0; k < segments; k++) b.TriangleFacing(tipIndex, first + k, first + k + 1, Vector3.UnitZ);
-        int last = first + (rings.Count - 1) * cols;
+        int tip = b.Vertex(new Vector3(0f, Axis[0f], SnoutZ), new Vector2(0f, 0.5f), SkinShade(0f, MathF.PI * 0.5f), SkinWeights.Between(rig.head, rig.mouth, 0.5f));
+        for (int k = 0; k < segments; k++) b.TriangleFacing(tip, first + k, first + k + 1, Vector3.UnitZ);
+        int last = first + (rings - 1) * cols;
         int end = b.Vertex(new Vector3(0f, Axis[1f], Z(1f)), new Vector2(1f, 0.5f), Shade(0.9f), rig.Spine(Z(1f)));
         for (int k = 0; k < segments; k++) b.TriangleFacing(end, last + k, last + k + 1, -Vector3.UnitZ);
         b.WeldNormals(first, b.VertexCount);
     }
 
-    private static Color32 SkinShade(float t, float phi, float yFromAxis, float dome)
+    private static Color32 SkinShade(float t, float phi)
     {
         float c = MathF.Cos(phi), s = MathF.Abs(MathF.Sin(phi));
         // Darker along the back, lighter on the belly.
@@ -187,11 +184,10 @@ public static class BettaMesh
         float gillT = 0.2f + 0.035f * (1f - c * c);
         float gill = MathF.Exp(-Sq((t - gillT) / 0.011f)) * Smooth(0.15f, 0.6f, s);
         shade *= 1f - 0.35f * gill;
-        // The mouth: a dark slit across the snout that climbs toward the tip, and the lips around it.
-        float slitY = -0.012f + 0.016f * dome;
-        float along = dome > 0f ? Smooth(0.1f, 0.6f, dome) : Smooth(0.035f, 0f, t);
-        float slit = MathF.Exp(-Sq((yFromAxis - slitY) / 0.007f)) * along;
-        shade *= (1f - 0.85f * slit) * (1f - 0.2f * along);
+        // The mouth: a dark slit just under the tip, running back a little along each side, with darker lips.
+        float front = Smooth(0.045f, 0f, t);
+        float slit = MathF.Exp(-Sq((c + 0.12f) / 0.16f)) * front;
+        shade *= (1f - 0.8f * slit) * (1f - 0.15f * front);
         return Shade(shade, 0);
     }
 
@@ -327,8 +323,8 @@ public static class BettaMesh
     {
         float t = EyeT;
         float ax = Axis[t];
-        float y = ax + 0.3f * Top[t];
-        float c = (y - ax) / Top[t];
+        float y = ax + 0.32f * Top[t] * Nose(t);
+        float c = (y - ax) / (Top[t] * Nose(t));
         float phi = MathF.Acos(c);
         float surfaceX = Skin(t, phi).X;
         var p = new Vector3(side * (surfaceX - 0.4f * EyeRadius), y, Z(t));
