@@ -6,5 +6,6 @@ public readonly record struct ParticleRange(float min, float max)
     /// <summary>The same value for every particle.</summary>
     public static ParticleRange Constant(float value) => new(value, value);
 
-    public float Sample() => min == max ? min : GlobalRandom.Range(min, max);
+    /// <summary>The value a fraction <paramref name="t"/> of the way from min to max.</summary>
+    public float Lerp(float t) => min + (max - min) * t;
 }

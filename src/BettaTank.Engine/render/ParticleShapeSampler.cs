@@ -21,13 +21,13 @@ internal sealed class ParticleShapeSampler
     private Matrix4x4 rendererMatrix;
 
     /// <summary>A point on <paramref name="mesh"/> with its vertices scaled by <paramref name="scale"/>, and the face's front normal.</summary>
-    public bool SampleMesh(Mesh mesh, Vector3 scale, out Vector3 position, out Vector3 normal)
+    public bool SampleMesh(Mesh mesh, Vector3 scale, ref ParticleRandom random, out Vector3 position, out Vector3 normal)
     {
         EnsureTable(mesh, scale);
         position = normal = default;
-        if (!PickTriangle(mesh, out int a, out int b, out int c)) return false;
+        if (!PickTriangle(mesh, ref random, out int a, out int b, out int c)) return false;
         var verts = mesh.vertices;
-        Corner(verts[a] * scale, verts[b] * scale, verts[c] * scale, out position, out normal);
+        Corner(verts[a] * scale, verts[b] * scale, verts[c] * scale, ref random, out position, out normal);
         return true;
     }
 
@@ -42,15 +42,15 @@ internal sealed class ParticleShapeSampler
     }
 
     /// <summary>A world point on the renderer's deformed surface and the face's front normal.</summary>
-    public bool SampleSkinned(SkinnedMeshRenderer renderer, out Vector3 position, out Vector3 normal)
+    public bool SampleSkinned(SkinnedMeshRenderer renderer, ref ParticleRandom random, out Vector3 position, out Vector3 normal)
     {
         position = normal = default;
         var mesh = renderer.mesh;
         if (mesh == null) return false;
         // Areas come from the rest pose: the deformation is small enough not to skew the spread.
         EnsureTable(mesh, Vector3.One);
-        if (!PickTriangle(mesh, out int a, out int b, out int c)) return false;
-        Corner(Skin(mesh, a), Skin(mesh, b), Skin(mesh, c), out position, out normal);
+        if (!PickTriangle(mesh, ref random, out int a, out int b, out int c)) return false;
+        Corner(Skin(mesh, a), Skin(mesh, b), Skin(mesh, c), ref random, out position, out normal);
         return true;
     }
 
@@ -77,9 +77,9 @@ internal sealed class ParticleShapeSampler
         total += weight;
     }
 
-    private static void Corner(Vector3 pa, Vector3 pb, Vector3 pc, out Vector3 position, out Vector3 normal)
+    private static void Corner(Vector3 pa, Vector3 pb, Vector3 pc, ref ParticleRandom random, out Vector3 position, out Vector3 normal)
     {
-        float u = GlobalRandom.value, v = GlobalRandom.value;
+        float u = random.Value(), v = random.Value();
         // Folding the unit square onto the triangle keeps the spread even.
         if (u + v > 1f)
         {
@@ -92,11 +92,11 @@ internal sealed class ParticleShapeSampler
         normal = len > 0f ? n / len : Vector3.UnitZ;
     }
 
-    private bool PickTriangle(Mesh mesh, out int a, out int b, out int c)
+    private bool PickTriangle(Mesh mesh, ref ParticleRandom random, out int a, out int b, out int c)
     {
         a = b = c = 0;
         if (!(totalArea > 0f)) return false;
-        float r = GlobalRandom.value * totalArea;
+        float r = random.Value() * totalArea;
         // r must lie strictly below the total, so the search always lands on a triangle with area.
         if (r >= totalArea) r = MathF.BitDecrement(totalArea);
         int lo = 0, hi = triangleCount - 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BettaTank.Engine;
 
@@ -15,6 +16,8 @@ namespace BettaTank.Engine;
 public sealed class ParticleSystem : ParticleSystemBase
 {
     private readonly ParticleShapeSampler sampler = new();
+    private ParticleRandom random;
+    private bool seeded;
     private Vector3[] pos = [];
     private Vector3[] vel = [];
     private Vector3[] world = [];
@@ -31,6 +34,13 @@ public sealed class ParticleSystem : ParticleSystemBase
 
     /// <summary>Size of the pool; a change takes effect at the next step, keeping as many live particles as fit.</summary>
     public int maxParticles = 1000;
+
+    /// <summary>When true the system seeds its own generator differently from every other system; when false it uses <see cref="randomSeed"/>.</summary>
+    /// <remarks>Particles draw from a generator of their own, never the global one, so emitting never shifts another component's random sequence.</remarks>
+    public bool useAutoRandomSeed = true;
+
+    /// <summary>The seed taken when the object first shows, unless <see cref="useAutoRandomSeed"/>; <see cref="Reseed"/> takes it again.</summary>
+    public uint randomSeed;
 
     /// <summary>Whether emission starts as soon as the object first shows.</summary>
     public bool playOnAwake = true;
@@ -144,6 +154,13 @@ public sealed class ParticleSystem : ParticleSystemBase
         emissionDebt = 0f;
     }
 
+    /// <summary>Restarts the system's generator from <see cref="randomSeed"/>, or from a fresh seed of its own.</summary>
+    public void Reseed()
+    {
+        random = new ParticleRandom(useAutoRandomSeed ? unchecked((uint)RuntimeHelpers.GetHashCode(this) * 2654435761u + (uint)Environment.TickCount) : randomSeed);
+        seeded = true;
+    }
+
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => count = 0;
 
@@ -175,6 +192,7 @@ public sealed class ParticleSystem : ParticleSystemBase
 
     protected internal override void OnCreate()
     {
+        Reseed();
         EnsureCapacity();
         if (playOnAwake) Play();
     }
@@ -187,6 +205,8 @@ public sealed class ParticleSystem : ParticleSystemBase
 
     private void EnsureCapacity()
     {
+        // A system stepped before its object ever showed still needs a live generator.
+        if (!seeded) Reseed();
         int want = Math.Max(0, maxParticles);
         if (want == pos.Length) return;
         int keep = Math.Min(count, want);
@@ -348,14 +368,14 @@ public sealed class ParticleSystem : ParticleSystemBase
                 dir = Direction(Vector3.TransformNormal(dir, toWorld));
             }
             int i = count++;
-            float lived = spread > 0f ? GlobalRandom.value * spread : 0f;
-            float lifetime = MathF.Max(startLifetime.Sample(), 1e-4f);
-            var v = dir * startSpeed.Sample();
+            float lived = spread > 0f ? random.Value() * spread : 0f;
+            float lifetime = MathF.Max(startLifetime.Lerp(random.Value()), 1e-4f);
+            var v = dir * startSpeed.Lerp(random.Value());
             pos[i] = p + v * lived;
             vel[i] = v;
             age[i] = MathF.Min(lived, lifetime * 0.999f);
             life[i] = lifetime;
-            size0[i] = startSize.Sample();
+            size0[i] = startSize.Lerp(random.Value());
             color0[i] = startColor;
         }
     }
@@ -367,10 +387,10 @@ public sealed class ParticleSystem : ParticleSystemBase
         {
             case ParticleShapeType.Sphere:
             {
-                var s = shapeSurfaceOnly ? GlobalRandom.onUnitSphere : GlobalRandom.insideUnitSphere;
+                var s = shapeSurfaceOnly ? random.OnUnitSphere() : random.InsideUnitSphere();
                 var scaled = s * shapeScale;
                 p = shapePosition + scaled * shapeRadius;
-                dir = scaled.LengthSquared() > 1e-12f ? Vector3.Normalize(scaled) : GlobalRandom.onUnitSphere;
+                dir = scaled.LengthSquared() > 1e-12f ? Vector3.Normalize(scaled) : random.OnUnitSphere();
                 return false;
             }
             case ParticleShapeType.Box:
@@ -378,31 +398,31 @@ public sealed class ParticleSystem : ParticleSystemBase
                 dir = Vector3.UnitZ;
                 return false;
             case ParticleShapeType.Mesh when shapeMesh != null:
-                if (sampler.SampleMesh(shapeMesh, shapeScale, out var mp, out dir))
+                if (sampler.SampleMesh(shapeMesh, shapeScale, ref random, out var mp, out dir))
                 {
                     p = shapePosition + mp;
                     return false;
                 }
                 break;
             case ParticleShapeType.SkinnedMeshRenderer when shapeSkinnedMeshRenderer != null:
-                if (sampler.SampleSkinned(shapeSkinnedMeshRenderer, out p, out dir)) return true;
+                if (sampler.SampleSkinned(shapeSkinnedMeshRenderer, ref random, out p, out dir)) return true;
                 break;
         }
         // Point, or a mesh shape without a usable mesh: the shape's position, any direction.
         p = shapePosition;
-        dir = GlobalRandom.onUnitSphere;
+        dir = random.OnUnitSphere();
         return false;
     }
 
     private Vector3 BoxPoint(Vector3 box)
     {
         var half = box * 0.5f;
-        var p = new Vector3(GlobalRandom.Range(-half.X, half.X), GlobalRandom.Range(-half.Y, half.Y), GlobalRandom.Range(-half.Z, half.Z));
+        var p = new Vector3(random.Range(-half.X, half.X), random.Range(-half.Y, half.Y), random.Range(-half.Z, half.Z));
         if (!shapeSurfaceOnly) return p;
         // A face is chosen by its area, so the surface is covered evenly.
         float yz = MathF.Abs(box.Y * box.Z), xz = MathF.Abs(box.X * box.Z), xy = MathF.Abs(box.X * box.Y);
-        float r = GlobalRandom.value * (yz + xz + xy);
-        float side = GlobalRandom.value < 0.5f ? -1f : 1f;
+        float r = random.Value() * (yz + xz + xy);
+        float side = random.Value() < 0.5f ? -1f : 1f;
         if (r < yz) p.X = half.X * side;
         else if (r < yz + xz) p.Y = half.Y * side;
         else p.Z = half.Z * side;
@@ -413,8 +433,8 @@ public sealed class ParticleSystem : ParticleSystemBase
     {
         float k = Math.Clamp(shapeRandomDirection, 0f, 1f);
         if (k <= 0f) return dir;
-        var mixed = Vector3.Lerp(dir, GlobalRandom.onUnitSphere, k);
-        return mixed.LengthSquared() > 1e-12f ? Vector3.Normalize(mixed) : GlobalRandom.onUnitSphere;
+        var mixed = Vector3.Lerp(dir, random.OnUnitSphere(), k);
+        return mixed.LengthSquared() > 1e-12f ? Vector3.Normalize(mixed) : random.OnUnitSphere();
     }
 
     private static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitZ;

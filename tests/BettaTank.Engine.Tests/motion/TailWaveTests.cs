@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Engine.Tests;
 
+/// <summary>The travelling bend of a bone chain for a given waving speed and range.</summary>
 public class TailWaveTests
 {
     [Theory]

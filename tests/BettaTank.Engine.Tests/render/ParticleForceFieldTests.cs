@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Engine.Tests;
 
+/// <summary>The pull and push of force fields on the particle systems that list them.</summary>
 public class ParticleForceFieldTests
 {
     [Theory]

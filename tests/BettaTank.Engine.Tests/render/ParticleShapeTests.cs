@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Engine.Tests;
 
+/// <summary>Where each emission shape places new particles and which way it sends them.</summary>
 public class ParticleShapeTests
 {
     private static ParticleSystem Emitter(Action<ParticleSystem> configure)

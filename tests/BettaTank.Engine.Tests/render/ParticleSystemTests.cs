@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Engine.Tests;
 
+/// <summary>Emission, playback, life curves, motion and the pool of the particle system.</summary>
 public class ParticleSystemTests
 {
     private static ParticleSystem Make(Action<ParticleSystem> configure, Scene? scene = null)
@@ -214,6 +215,30 @@ public class ParticleSystemTests
         scene.time.timeScale = 0f;
         scene.Run(10, 0.1);
         Assert.Equal(10, ps.particleCount);
+    }
+
+    [Fact]
+    public void A_fixed_seed_repeats_the_same_particles_and_auto_seeds_differ()
+    {
+        ParticleSystem Seeded(bool auto) => Make(p =>
+        {
+            p.useAutoRandomSeed = auto;
+            p.randomSeed = 42;
+            p.shapeType = ParticleShapeType.Sphere;
+            p.startSize = new ParticleRange(0.1f, 0.5f);
+        });
+        var a = Seeded(false);
+        var b = Seeded(false);
+        var c = Seeded(true);
+        var d = Seeded(true);
+        foreach (var ps in new[] { a, b, c, d }) ps.Emit(20);
+        Assert.True(a.positions.SequenceEqual(b.positions) && a.sizes.SequenceEqual(b.sizes));
+        Assert.False(c.positions.SequenceEqual(d.positions));
+
+        a.Reseed();
+        a.Clear();
+        a.Emit(20);
+        Assert.True(a.positions.SequenceEqual(b.positions));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
+/// <summary>The betta's silhouette from the side and the front; with BETTATANK_PREVIEW set to a folder, pictures of it to look at.</summary>
 public class BettaPreviewTests
 {
     private static readonly Vector3 Water = new(0.02f, 0.06f, 0.1f);

@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
+/// <summary>The fish's objects, renderer order, bind poses, skeleton and how its waves move the skin.</summary>
 public class FishRigTests
 {
     private static readonly BettaModel Model = BettaMesh.Build();

@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
+/// <summary>The themes and the tank's layout numbers.</summary>
 public class LookDataTests
 {
     [Fact]

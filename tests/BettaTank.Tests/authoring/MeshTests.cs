@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
+/// <summary>Well-formedness and orientation of every procedural mesh, and the digits' segments.</summary>
 public class MeshTests
 {
     private static readonly Dictionary<string, Func<Mesh>> Builders = new()

@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
+/// <summary>The tank as the front camera sees it; with BETTATANK_PREVIEW set to a folder, pictures of it and of the props.</summary>
 public class TankPreviewTests
 {
     private static Func<PreviewFragment, Vector3> Lit(Color tint)
