@@ -2,19 +2,18 @@ using System.Numerics;
 
 namespace BettaTank.Engine;
 
-/// <summary>A particle system's own random generator (xoshiro128**), so its draws neither disturb nor depend on the global generator's sequence.</summary>
+/// <summary>A particle system's own random generator (xorshift64*), so its draws neither disturb nor depend on the global generator's sequence.</summary>
 internal struct ParticleRandom
 {
-    private uint s0, s1, s2, s3;
+    private ulong state;
 
     public ParticleRandom(uint seed)
     {
-        // SplitMix32 spreads the seed over the state; an all-zero state would never move.
-        s0 = Mix(ref seed);
-        s1 = Mix(ref seed);
-        s2 = Mix(ref seed);
-        s3 = Mix(ref seed);
-        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        // One SplitMix64 step spreads even small seeds over all 64 bits; zero would never move.
+        ulong z = seed + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        state = (z ^ (z >> 31)) | 1UL;
     }
 
     /// <summary>A float in 0..1, both ends included.</summary>
@@ -43,22 +42,9 @@ internal struct ParticleRandom
 
     private uint Next()
     {
-        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
-
-    private static uint Mix(ref uint x)
-    {
-        uint z = x += 0x9E3779B9u;
-        z = (z ^ (z >> 16)) * 0x21F0AAADu;
-        z = (z ^ (z >> 15)) * 0x735A2D97u;
-        return z ^ (z >> 15);
+        state ^= state >> 12;
+        state ^= state << 25;
+        state ^= state >> 27;
+        return (uint)((state * 0x2545F4914F6CDD1DUL) >> 32);
     }
 }
