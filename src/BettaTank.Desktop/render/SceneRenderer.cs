@@ -62,22 +62,30 @@ public sealed class SceneRenderer : IDisposable
         composite.Draw(sceneTarget.Texture, glow, glowIntensity, width, height);
 
     /// <summary>
-    /// Saves the picture now on the window as a PNG: the last rendered image composited again
-    /// offscreen, with <paramref name="overlay"/> on top, since the window's own buffer is gone once shown.
+    /// The picture now on the window, rows from the top: the last rendered image composited again
+    /// offscreen with <paramref name="overlay"/> on top, since the window's own buffer is gone once shown.
     /// </summary>
-    public void SaveScreenshot(string path, int width, int height, Action overlay)
+    /// <remarks>The caller unloads the image.</remarks>
+    public Image Capture(int width, int height, Action? overlay = null)
     {
         shot.Ensure(width, height);
         Raylib.BeginTextureMode(shot.Target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Present(width, height);
-        overlay();
+        overlay?.Invoke();
         Raylib.EndTextureMode();
 
         var image = Raylib.LoadImageFromTexture(shot.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Saves <see cref="Capture"/> as a PNG file.</summary>
+    public void SaveScreenshot(string path, int width, int height, Action? overlay = null)
+    {
+        var image = Capture(width, height, overlay);
         try
         {
-            Raylib.ImageFlipVertical(ref image);
             if (!Raylib.ExportImage(image, path))
                 throw new ProgramFailure($"cannot save the screenshot {path}");
         }
