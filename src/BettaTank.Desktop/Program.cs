@@ -10,20 +10,20 @@ if (parsed.Action is not { ClearsParseErrors: true } && DesktopCommandLine.First
     return 2;
 }
 
-bool verbose = args.Contains("--verbose");
 commandLine.Root.SetAction(result =>
 {
+    var options = commandLine.ToOptions(result);
     try
     {
-        return WallpaperProgram.Run(commandLine.ToOptions(result), SceneComposition.Build);
+        return WallpaperProgram.Run(options, SceneComposition.Build);
     }
     catch (ProgramFailure e)
     {
         Console.Error.WriteLine($"bettatank: {e.Message}");
-        if (verbose) Console.Error.WriteLine(e);
+        if (options.Verbose) Console.Error.WriteLine(e);
         return 1;
     }
-    catch (Exception e) when (!verbose)
+    catch (Exception e) when (!options.Verbose)
     {
         Console.Error.WriteLine($"bettatank: failed: {e.GetType().Name}: {e.Message} (--verbose shows where)");
         return 1;

@@ -189,4 +189,37 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
 
         Near(Color.Lerp(Orange, Color.White, 0.5f), gl.Draw(scene).At(Mid, Mid));
     }
+
+    [Fact]
+    public void AMeshTooLargeForSixteenBitIndicesIsDrawnWhole()
+    {
+        // A square of 300 × 300 cells facing the camera: 90,601 vertices, so at least two chunks.
+        const int cells = 300;
+        var vertices = new Vector3[(cells + 1) * (cells + 1)];
+        for (int y = 0; y <= cells; y++)
+            for (int x = 0; x <= cells; x++)
+                vertices[y * (cells + 1) + x] = new Vector3(x * 2f / cells - 1f, y * 2f / cells - 1f, 0f);
+        var triangles = new List<int>();
+        for (int y = 0; y < cells; y++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = y * (cells + 1) + x, up = a + cells + 1;
+                triangles.AddRange([a, up, a + 1, a + 1, up, up + 1]);
+            }
+        var mesh = new Mesh
+        {
+            vertices = vertices,
+            normals = Array.ConvertAll(vertices, _ => -Vector3.UnitZ),
+            triangles = [.. triangles],
+        };
+        Assert.True(MeshChunker.Split(vertices.Length, mesh.triangles).Count > 1);
+        var scene = Stage();
+        Box(scene, new Vector3(0f, 0f, 3f), 1f, Orange, mesh);
+
+        var picture = gl.Draw(scene);
+
+        // The first rows and the last rows fall in different chunks.
+        foreach (int row in new[] { Mid - 12, Mid, Mid + 12 })
+            Near(Orange, picture.At(Mid, row));
+    }
 }

@@ -25,12 +25,16 @@ public sealed class GpuMeshCache : IDisposable
 
     private GpuMesh Get(object owner, Mesh mesh, bool dynamic)
     {
-        if (entries.TryGetValue(owner, out var e) && e.Mesh == mesh && e.Gpu.MeshVersion == mesh.Version)
+        if (entries.TryGetValue(owner, out var e))
         {
-            e.Gpu.LastUsedFrame = frame;
-            return e.Gpu;
+            if (e.Mesh == mesh && e.Gpu.MeshVersion == mesh.Version)
+            {
+                e.Gpu.LastUsedFrame = frame;
+                return e.Gpu;
+            }
+            // The renderer has another mesh now, or the mesh changed: its old buffers go.
+            e.Gpu.Dispose();
         }
-        e.Gpu?.Dispose();
         var gpu = GpuMesh.Upload(mesh, dynamic);
         gpu.LastUsedFrame = frame;
         entries[owner] = (mesh, gpu);
