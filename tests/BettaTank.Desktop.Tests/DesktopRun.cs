@@ -16,7 +16,8 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the program; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <param name="whileRunning">Called once the program has started, to act on it from outside.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +43,7 @@ public static class DesktopRun
             using var process = Process.Start(start)!;
             var stdout = process.StandardOutput.ReadToEndAsync();
             var stderr = process.StandardError.ReadToEndAsync();
+            whileRunning?.Invoke(process);
             if (!process.WaitForExit(Limit))
             {
                 process.Kill(entireProcessTree: true);

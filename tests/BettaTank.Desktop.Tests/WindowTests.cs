@@ -44,6 +44,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheWindowExitsWithZeroAndSavesTheLastFrame()
+    {
+        string png = Path.Combine(dir.FullName, "closed.png");
+        var run = DesktopRun.Run(["--size", "200x300", "--screenshot", png], whileRunning: p => X11Windows.Close(p.Id, TimeSpan.FromSeconds(30)));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.Equal((200, 300), (Picture.Load(png).Width, Picture.Load(png).Height));
+    }
+
+    [Fact]
     public void SizeSetsTheWindowAndTheScreenshot()
     {
         var image = Shoot("size.png", "--frames", "2", "--size", "320x200");
