@@ -27,11 +27,15 @@ public static class DesktopRun
         };
         start.ArgumentList.Add(ProgramPath);
         foreach (var a in args) start.ArgumentList.Add(a);
-        // Each run logs into a folder of its own, removed afterwards, unless the test names one.
+        // Each run logs and keeps its settings in a folder of its own, removed afterwards, unless the test names one.
         string? ownState = environment?.ContainsKey("XDG_STATE_HOME") == true
             ? null
             : Directory.CreateTempSubdirectory("bettatank-state-").FullName;
-        if (ownState != null) start.Environment["XDG_STATE_HOME"] = ownState;
+        if (ownState != null)
+        {
+            start.Environment["XDG_STATE_HOME"] = ownState;
+            start.Environment["XDG_CONFIG_HOME"] = ownState;
+        }
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(key);

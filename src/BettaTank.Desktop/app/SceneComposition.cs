@@ -5,7 +5,18 @@ namespace BettaTank.Desktop;
 /// <summary>The one place that decides which scene the program runs.</summary>
 public static class SceneComposition
 {
-    /// <summary>Fills a fresh scene with its objects, components and settings.</summary>
-    /// <remarks>Swap this line for the authored tank once it exists.</remarks>
-    public static readonly Action<Scene> Build = DemoScene.Build;
+    /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
+    public static IDisposable? Build(Scene scene, DesktopOptions options)
+    {
+        var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
+        TankScene.Build(scene, prefs);
+        return prefs;
+    }
+
+    /// <summary>The small demo scene of lit shapes, for checking the renderer on its own.</summary>
+    public static IDisposable? Demo(Scene scene, DesktopOptions options)
+    {
+        DemoScene.Build(scene);
+        return null;
+    }
 }

@@ -10,7 +10,7 @@ public static class WallpaperProgram
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
     /// <summary>Runs until the window closes or the asked frames are drawn; returns the exit status.</summary>
-    public static int Run(DesktopOptions options, Action<Scene> compose)
+    public static int Run(DesktopOptions options, Func<Scene, DesktopOptions, IDisposable?> compose)
     {
         using var log = EngineLogOutput.Open(EngineLogOutput.DefaultPath(), Console.Error);
         if (options.Seed is int seed) GlobalRandom.InitState(seed);
@@ -22,7 +22,7 @@ public static class WallpaperProgram
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
-        compose(scene);
+        using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
         int appliedFrameRate = int.MinValue;
