@@ -40,7 +40,9 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
+            Prof.Start();
             scene.Frame();
+            Prof.Mark("scene");
 
             bool draw = !window.IsOff && width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
@@ -50,12 +52,15 @@ public static class WallpaperProgram
                 renderer.Present(width, height);
                 overlay.Draw();
             }
+            Prof.Start();
             Raylib.EndDrawing();
+            Prof.Mark("swap+wait");
 
             drawn++;
             if (options.Frames is int frames && drawn >= frames) break;
         }
 
+        Prof.Report();
         if (options.ScreenshotPath is string path)
             renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, overlay.Draw);
         return 0;

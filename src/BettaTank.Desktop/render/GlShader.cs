@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using Raylib_cs;
 
 namespace BettaTank.Desktop;
@@ -29,14 +30,26 @@ public sealed unsafe class GlShader : IDisposable
         return new GlShader(shader, fragmentResource);
     }
 
-    /// <summary>The text of a GLSL file embedded in this assembly.</summary>
+    /// <summary>The text of a GLSL file embedded in this assembly, with each <c>#include "File.glsl"</c> line replaced by that file.</summary>
+    /// <remarks>GLSL has no includes of its own; the lighting and caustics code shared by several shader families lives in files of its own.</remarks>
     public static string Source(string resource)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"The shader source {resource} is not embedded.");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var text = new StringBuilder();
+        while (reader.ReadLine() is string line)
+        {
+            var trimmed = line.AsSpan().Trim();
+            if (trimmed.StartsWith(IncludeDirective, StringComparison.Ordinal))
+                text.Append(Source(trimmed[IncludeDirective.Length..].Trim().Trim('"').ToString()));
+            else
+                text.Append(line).Append('\n');
+        }
+        return text.ToString();
     }
+
+    private const string IncludeDirective = "#include";
 
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
 

@@ -17,10 +17,14 @@ public static class GlSpace
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>Culls the world's back faces: GL's front faces, since GL counts counter-clockwise as front.</summary>
-    public static void CullWorldBackFaces()
+    public static void CullWorldBackFaces() => CullWorldBackFaces(mirrored: false);
+
+    /// <summary>Culls the world's back faces in a view that is <see cref="View"/>'s or, when <paramref name="mirrored"/>, a cube-map face's.</summary>
+    /// <remarks>A cube-map face shows the world mirrored (see <see cref="CubeFace"/>), so there the world's fronts are GL's.</remarks>
+    public static void CullWorldBackFaces(bool mirrored)
     {
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
     }
 
     /// <summary>Back to GL's usual culling, which Raylib's own drawing expects.</summary>
@@ -39,6 +43,39 @@ public static class GlSpace
         if (camera.orthographic)
             return Orthographic(camera.orthographicSize, aspect, near, far);
         return Perspective(camera.fieldOfView, aspect, near, far);
+    }
+
+    /// <summary>
+    /// World space to clip space for face <paramref name="face"/> (GL's order: +x, −x, +y, −y, +z, −z)
+    /// of a cube map seen from <paramref name="center"/>, so that looking the map up with a world
+    /// direction finds what lies that way.
+    /// </summary>
+    /// <remarks>
+    /// GL lays each face out with its own axes (s and t across, the major axis out); those are
+    /// taken straight from world directions, so no handedness is converted here at all. Every
+    /// face is a mirror image, which <see cref="CullWorldBackFaces(bool)"/> allows for.
+    /// </remarks>
+    public static Matrix4x4 CubeFace(int face, Vector3 center, float near, float far)
+    {
+        // Rows: how world x, y and z feed the face's (s, t, major) coordinates.
+        var (s, t, major) = face switch
+        {
+            0 => (new Vector3(0f, 0f, -1f), new Vector3(0f, -1f, 0f), new Vector3(1f, 0f, 0f)),
+            1 => (new Vector3(0f, 0f, 1f), new Vector3(0f, -1f, 0f), new Vector3(-1f, 0f, 0f)),
+            2 => (new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(0f, 1f, 0f)),
+            3 => (new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, -1f), new Vector3(0f, -1f, 0f)),
+            4 => (new Vector3(1f, 0f, 0f), new Vector3(0f, -1f, 0f), new Vector3(0f, 0f, 1f)),
+            5 => (new Vector3(-1f, 0f, 0f), new Vector3(0f, -1f, 0f), new Vector3(0f, 0f, -1f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(face)),
+        };
+        // Clip (s, t, depth, major): a 90 degree perspective along the major axis.
+        float a = (far + near) / (far - near), b = -2f * far * near / (far - near);
+        var project = new Matrix4x4(
+            s.X, t.X, a * major.X, major.X,
+            s.Y, t.Y, a * major.Y, major.Y,
+            s.Z, t.Z, a * major.Z, major.Z,
+            0f, 0f, b, 0f);
+        return Matrix4x4.CreateTranslation(-center) * project;
     }
 
     /// <summary>A perspective projection with a vertical field of view in degrees.</summary>

@@ -19,9 +19,13 @@ public sealed unsafe class GpuMesh : IDisposable
 
     private readonly Part[] parts;
 
-    private GpuMesh(Part[] parts, int meshVersion)
+    /// <summary>The clusters of a large static mesh drawn in one part, for culling; null draws it whole.</summary>
+    private readonly MeshClusters.Cluster[]? clusters;
+
+    private GpuMesh(Part[] parts, MeshClusters.Cluster[]? clusters, int meshVersion)
     {
         this.parts = parts;
+        this.clusters = clusters;
         MeshVersion = meshVersion;
     }
 
@@ -31,14 +35,28 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>The renderer's frame number when this was last drawn; unused buffers are freed.</summary>
     public long LastUsedFrame { get; set; }
 
+    /// <summary>The frame whose skinned vertices the buffers hold, so a mesh drawn in several views is deformed once.</summary>
+    public long SkinnedFrame { get; set; } = -1;
+
     /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame.</summary>
+    /// <remarks>A static mesh's triangles are ordered into clusters first, so <see cref="Draw(in Matrix4x4)"/> can leave out those out of view.</remarks>
     public static GpuMesh Upload(Mesh mesh, bool dynamic)
     {
-        var chunks = MeshChunker.Split(mesh.vertices.Length, mesh.triangles);
+        var triangles = mesh.triangles;
+        MeshClusters.Cluster[]? clusters = null;
+        if (!dynamic) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
+        var chunks = MeshChunker.Split(mesh.vertices.Length, triangles);
+        // Clusters name runs of the mesh's own index list: they hold only while that list is the one part's.
+        if (chunks.Count != 1 || chunks[0].SourceVertices != null || chunks[0].Indices.Length != triangles.Length || clusters?.Length < 2)
+            clusters = null;
         var parts = new Part[chunks.Count];
         for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic);
-        return new GpuMesh(parts, mesh.Version);
+        return new GpuMesh(parts, clusters, mesh.Version);
     }
+
+    /// <summary>How many clusters the last culled draw sent, for tests.</summary>
+    public int ClustersDrawn { get; private set; }
+    public int ClusterCount => clusters?.Length ?? 0;
 
     /// <summary>Replaces positions and normals (one per mesh vertex) of a dynamic mesh.</summary>
     public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
@@ -58,6 +76,35 @@ public sealed unsafe class GpuMesh : IDisposable
             Gather(p.Chunk, normals, p.Scratch);
             Fill(p.Normal, p.Scratch);
         }
+    }
+
+    /// <summary>Draws the clusters that may be in view of <paramref name="meshToClip"/> (mesh space to GL clip space); a mesh without clusters is drawn whole.</summary>
+    public void Draw(in Matrix4x4 meshToClip)
+    {
+        if (clusters == null || parts[0].Vao == 0)
+        {
+            Draw();
+            return;
+        }
+        Rlgl.EnableVertexArray(parts[0].Vao);
+        // Neighbouring clusters in view go in one draw: their indices follow one another.
+        int first = 0, count = 0, drawn = 0;
+        foreach (ref readonly var c in clusters.AsSpan())
+        {
+            if (!MeshClusters.MayBeSeen(c.Min, c.Max, meshToClip)) continue;
+            if (Environment.GetEnvironmentVariable("ONE") == "1" && drawn > 0) break;
+            drawn++;
+            if (count > 0 && first + count == c.FirstIndex)
+            {
+                count += c.IndexCount;
+                continue;
+            }
+            if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+            (first, count) = (c.FirstIndex, c.IndexCount);
+        }
+        if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+        Rlgl.DisableVertexArray();
+        ClustersDrawn = drawn;
     }
 
     public void Draw()

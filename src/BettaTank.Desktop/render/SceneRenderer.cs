@@ -1,10 +1,11 @@
 using BettaTank.Engine;
 using Raylib_cs;
 using Color = BettaTank.Engine.Color;
+using Material = BettaTank.Engine.Material;
 
 namespace BettaTank.Desktop;
 
-/// <summary>Draws a scene's render model: the main camera's view at the render scale, the bloom, and the composite onto the window.</summary>
+/// <summary>Draws a scene's render model: the main camera's view at the render scale with the renderer features' passes, reflections, particles, the bloom, and the composite onto the window.</summary>
 /// <remarks>
 /// It reads the scene and never changes it. A frame is drawn in two steps: <see cref="Render"/>
 /// fills the offscreen targets (outside Raylib's BeginDrawing), then <see cref="Present"/>
@@ -12,9 +13,13 @@ namespace BettaTank.Desktop;
 /// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitMeshPass lit;
+    private readonly MeshPass meshPass;
+    private readonly ParticlePass particles;
+    private readonly ReflectionProbePass probes;
+    private readonly FeaturePasses features;
     private readonly BloomPass bloom;
     private readonly CompositePass composite;
+    private readonly FrameLighting lighting = new();
     private readonly GpuMeshCache meshes = new();
     private readonly RenderTarget sceneTarget = new();
     private readonly RenderTarget shot = new();
@@ -24,42 +29,97 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Builds the shaders; needs an open window with a GL context.</summary>
     public SceneRenderer()
     {
-        lit = new LitMeshPass();
+        meshPass = new MeshPass();
+        particles = new ParticlePass();
+        probes = new ReflectionProbePass();
+        features = new FeaturePasses();
         bloom = new BloomPass();
         composite = new CompositePass();
     }
+
+    /// <summary>The renderer features' passes and their temporary images, for tests.</summary>
+    public FeaturePasses Features => features;
 
     /// <summary>Size of the scene target: the output size times the render scale.</summary>
     public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
         (Math.Max(1, (int)MathF.Round(width * renderScale)), Math.Max(1, (int)MathF.Round(height * renderScale)));
 
     /// <summary>Draws the scene into the offscreen targets for an output of the given size.</summary>
+    /// <remarks>
+    /// In order: reflection captures that were asked for, the features' passes before the opaque
+    /// meshes, the opaque meshes, the passes before the transparent ones, the transparent meshes
+    /// and the particles, the passes up to post-processing, the bloom, the remaining passes.
+    /// </remarks>
     public void Render(Scene scene, int width, int height)
     {
         var (w, h) = ScaledSize(width, height, RenderPipelineSettings.Of(scene).renderScale);
         sceneTarget.Ensure(w, h);
-
         var camera = Camera.Main(scene);
-        Raylib.BeginTextureMode(sceneTarget.Target);
-        Raylib.ClearBackground(ToRaylib(camera?.backgroundColor ?? Color.Black));
-        if (camera != null)
-        {
-            lit.Draw(scene, camera, (float)w / h, meshes);
-            // Particle systems (RenderRegistry.particleSystems) are drawn here: after the meshes,
-            // depth-tested against them without writing depth, before the bloom sees the image.
-        }
-        Raylib.EndTextureMode();
-
         var settings = PostProcessProfile.Of(scene).bloom;
+        if (camera == null)
+        {
+            Raylib.BeginTextureMode(sceneTarget.Target);
+            Raylib.ClearBackground(ToRaylib(Color.Black));
+            Raylib.EndTextureMode();
+            glow = null;
+            return;
+        }
+
+        Prof.Start(); Prof.Frame();
+        meshPass.BeginFrame();
+        lighting.Gather(scene, CausticsMaterial(scene));
+        probes.Update(scene, camera, lighting, meshPass, meshes);
+        Prof.Mark("probe");
+        lighting.EnvironmentMap = probes.EnvironmentMap;
+        lighting.View(camera, (float)w / h);
+
+        features.Begin(scene, camera, sceneTarget);
+        Raylib.BeginTextureMode(sceneTarget.Target);
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Raylib.EndTextureMode();
+        features.RunBefore(RenderPassEvent.AfterRenderingOpaques);
+
+        Raylib.BeginTextureMode(sceneTarget.Target);
+        meshPass.DrawOpaque(scene, lighting, meshes);
+        Raylib.EndTextureMode();
+        Prof.Mark("opaque");
+        features.RunBefore(RenderPassEvent.AfterRenderingTransparents);
+
+        Raylib.BeginTextureMode(sceneTarget.Target);
+        meshPass.DrawTransparent(scene, lighting, camera, meshes);
+        Prof.Mark("transparent");
+        particles.Draw(scene, lighting, camera);
+        Raylib.EndTextureMode();
+        Prof.Mark("particles");
+        features.RunBefore(RenderPassEvent.AfterRenderingPostProcessing);
+        Prof.Mark("features");
+
         bool glows = settings.active && settings.intensity > 0f;
         glow = glows ? bloom.Apply(sceneTarget.Texture, settings) : null;
         glowIntensity = settings.intensity;
+        Prof.Mark("bloom");
+        features.End();
         meshes.EndFrame();
+        particles.EndFrame();
+    }
+
+    /// <summary>The caustics material of the scene's active caustics feature, whose light pattern the lit surfaces draw.</summary>
+    private static Material? CausticsMaterial(Scene scene)
+    {
+        if (Environment.GetEnvironmentVariable("NOCAUSTICS") == "1") return null;
+        foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
+            if (feature is CausticsFeature { isActive: true } caustics) return caustics.settings.causticsMaterial;
+        return null;
     }
 
     /// <summary>Draws the last rendered image over the bound target of the given size.</summary>
-    public void Present(int width, int height) =>
+    public void Present(int width, int height)
+    {
+        Prof.Start();
         composite.Draw(sceneTarget.Texture, glow, glowIntensity, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Prof.Mark("composite");
+    }
 
     /// <summary>
     /// The picture now on the window, rows from the top: the last rendered image composited again
@@ -106,7 +166,10 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         sceneTarget.Dispose();
         shot.Dispose();
-        lit.Dispose();
+        meshPass.Dispose();
+        particles.Dispose();
+        probes.Dispose();
+        features.Dispose();
         bloom.Dispose();
         composite.Dispose();
     }

@@ -8,7 +8,7 @@ public static class CameraRigs
 {
     public static ObjectList Create() => new(
         "camerasDATA",
-        Rig("rig_tank", new Vector3(0f, 3f, -44f), fov: 67f, positionDamping: 1.2f),
+        Rig("rig_tank", new Vector3(0f, 4f, -29f), fov: 67f, positionDamping: 1.2f),
         Rig("rig_close", new Vector3(0f, 1.5f, -30f), fov: 67f, positionDamping: 0.8f),
         Rig("rig_low", new Vector3(6f, -7f, -38f), fov: 67f, positionDamping: 1.0f));
 

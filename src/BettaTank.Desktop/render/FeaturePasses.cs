@@ -1,0 +1,149 @@
+using BettaTank.Engine;
+using Raylib_cs;
+
+namespace BettaTank.Desktop;
+
+/// <summary>Runs the render pipeline's renderer features for the main camera: gathers their passes, runs each at its event, and carries out the command buffers they record.</summary>
+/// <remarks>
+/// <para>The frame's own steps sit between the events: the opaque meshes after the passes before
+/// <see cref="RenderPassEvent.AfterRenderingOpaques"/>, the transparent meshes and the particles
+/// after those before <see cref="RenderPassEvent.AfterRenderingTransparents"/>, the bloom after
+/// those before <see cref="RenderPassEvent.AfterRenderingPostProcessing"/>. Passes of the same
+/// event run in the order they were added.</para>
+/// <para>The camera target is the scene's image at the render scale; temporary images are made
+/// like it and pooled. A feature that is not active is neither made nor asked.</para>
+/// </remarks>
+public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
+{
+    private readonly List<ScriptableRenderPass> passes = [];
+    private readonly TemporaryTargets temporaries = new();
+    private readonly SharpenShader sharpen = new();
+    private RenderTarget? cameraTarget;
+    private int next;
+
+    public Camera camera { get; private set; } = null!;
+
+    public CameraType cameraType => CameraType.Game;
+
+    public Light? sun { get; private set; }
+
+    public CommandBufferPool commandBuffers { get; } = new();
+
+    public RenderTargetId cameraColorTarget => RenderTargetId.CameraTarget;
+
+    /// <summary>The pool of temporary images, for tests to see that it is reused.</summary>
+    public TemporaryTargets Temporaries => temporaries;
+
+    public void EnqueuePass(ScriptableRenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        passes.Add(pass);
+    }
+
+    /// <summary>Asks every active feature for its passes for <paramref name="main"/>, drawing into <paramref name="target"/>.</summary>
+    public void Begin(Scene scene, Camera main, RenderTarget target)
+    {
+        passes.Clear();
+        next = 0;
+        camera = main;
+        cameraTarget = target;
+        sun = RenderSettings.Of(scene).sun;
+        foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
+        {
+            if (!feature.isActive) continue;
+            feature.EnsureCreated();
+            feature.AddRenderPasses(this, main, CameraType.Game);
+        }
+        SortByEvent();
+    }
+
+    /// <summary>Runs the passes not yet run whose event comes before <paramref name="boundary"/>.</summary>
+    public void RunBefore(RenderPassEvent boundary)
+    {
+        while (next < passes.Count && passes[next].renderPassEvent < boundary) passes[next++].Execute(this);
+    }
+
+    /// <summary>Runs the remaining passes, then lets every pass give back what it borrowed.</summary>
+    public void End()
+    {
+        RunBefore((RenderPassEvent)int.MaxValue);
+        foreach (var pass in passes) pass.OnCameraCleanup(this);
+        passes.Clear();
+        next = 0;
+        // A pass that forgot to give its images back would otherwise hold them for good.
+        temporaries.ReleaseAll();
+    }
+
+    public void ExecuteCommandBuffer(CommandBuffer cb)
+    {
+        foreach (var command in cb.Commands)
+        {
+            switch (command.kind)
+            {
+                case RenderCommandKind.GetTemporary:
+                    if (cameraTarget != null && command.destination != RenderTargetId.CameraTarget)
+                        temporaries.Get(command.destination.id, cameraTarget.Width, cameraTarget.Height, command.depthBuffer, command.bilinear);
+                    break;
+                case RenderCommandKind.ReleaseTemporary:
+                    temporaries.Release(command.destination.id);
+                    break;
+                case RenderCommandKind.Copy:
+                    Blit(command.source, command.destination, null);
+                    break;
+                case RenderCommandKind.Draw:
+                    Blit(command.source, command.destination, command.material);
+                    break;
+            }
+        }
+    }
+
+    private RenderTarget? Resolve(RenderTargetId id) =>
+        id == RenderTargetId.CameraTarget ? cameraTarget : temporaries.Find(id.id);
+
+    /// <summary>Draws one image over another, through the material's shader or as a plain copy; nothing is blended.</summary>
+    private void Blit(RenderTargetId from, RenderTargetId to, Engine.Material? material)
+    {
+        var source = Resolve(from);
+        var destination = Resolve(to);
+        // An image drawn into itself would read what it writes.
+        if (source == null || destination == null || source == destination) return;
+
+        bool sharpening = material?.shader == SharpenShader.Name;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(destination.Target);
+        Rlgl.DisableColorBlend();
+        if (sharpening)
+        {
+            sharpen.Prepare(material!, source.Width, source.Height);
+            Raylib.BeginShaderMode(sharpen.Shader);
+        }
+        RenderTarget.Blit(source.Texture, destination.Width, destination.Height);
+        if (sharpening) Raylib.EndShaderMode();
+        // The copy must reach GL before blending is back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>A stable insertion sort: few passes, no allocation, and equal events keep their order.</summary>
+    private void SortByEvent()
+    {
+        for (int i = 1; i < passes.Count; i++)
+        {
+            var pass = passes[i];
+            int j = i - 1;
+            while (j >= 0 && passes[j].renderPassEvent > pass.renderPassEvent)
+            {
+                passes[j + 1] = passes[j];
+                j--;
+            }
+            passes[j + 1] = pass;
+        }
+    }
+
+    public void Dispose()
+    {
+        temporaries.Dispose();
+        sharpen.Dispose();
+    }
+}

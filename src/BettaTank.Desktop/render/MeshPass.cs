@@ -1,0 +1,191 @@
+using System.Numerics;
+using BettaTank.Engine;
+using Raylib_cs;
+using Material = BettaTank.Engine.Material;
+using Mesh = BettaTank.Engine.Mesh;
+
+namespace BettaTank.Desktop;
+
+/// <summary>Draws the scene's mesh renderers, each through the shader family its material's shader names: opaque ones first, then transparent ones from far to near.</summary>
+/// <remarks>
+/// Transparent renderers are blended without writing depth, each family its own way. A fish
+/// with see-through fins takes part in both: its opaque parts with the opaque meshes, its fins
+/// with the transparent ones. Skinned meshes are deformed on the CPU once a frame, however many
+/// views draw them.
+/// </remarks>
+public sealed class MeshPass : IDisposable
+{
+    private static readonly Comparison<Blended> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
+
+    private readonly LitSurfaceShader lit = new();
+    private readonly FishShader fish = new();
+    private readonly GlassShader glass = new();
+    private readonly EmissiveShader emissive = new();
+    private readonly SurfaceShader[] families;
+    private readonly TiledTexture caustics = CausticsTexture.Load();
+    private readonly TiledTexture pattern = PatternTexture.Load();
+    private readonly List<Blended> blended = [];
+    private Matrix4x4[] palette = new Matrix4x4[32];
+    private Vector3[] skinnedPositions = [];
+    private Vector3[] skinnedNormals = [];
+    private SurfaceShader? bound;
+    private long frame;
+
+    public MeshPass() => families = [lit, fish, glass, emissive];
+
+    /// <summary>Starts a new frame: skinned meshes are deformed again at their next draw.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>Draws the opaque renderers into the bound target; without <paramref name="withFish"/> the fish are left out.</summary>
+    public void DrawOpaque(Scene scene, FrameLighting lighting, GpuMeshCache meshes, bool withFish = true)
+    {
+        Begin(lighting);
+        Rlgl.DisableColorBlend();
+        foreach (var r in RenderRegistry.Of(scene).renderers)
+        {
+            if (r.transparent) continue;
+            bool isFish = r.sharedMaterial?.shader == FishShader.Name;
+            if (isFish && !withFish) continue;
+            if (Environment.GetEnvironmentVariable("SKIP") is string sk && sk.Contains(r.gameObject.name)) continue;
+            Draw(r, lighting, meshes);
+            if (!lighting.Mirrored) Prof.Mark("o:" + r.gameObject.name);
+        }
+        End();
+    }
+
+    /// <summary>Draws the transparent renderers, and the see-through parts of fish, blended over the bound target.</summary>
+    public void DrawTransparent(Scene scene, FrameLighting lighting, Camera camera, GpuMeshCache meshes)
+    {
+        var view = camera.worldToCameraMatrix;
+        blended.Clear();
+        foreach (var r in RenderRegistry.Of(scene).renderers)
+        {
+            var material = r.sharedMaterial;
+            bool finPass = !r.transparent && material?.shader == FishShader.Name && FishShader.HasSeeThroughFins(material);
+            if (r.transparent || finPass)
+                blended.Add(new Blended(r, Vector3.Transform(r.transform.position, view).Z, finPass));
+        }
+        if (blended.Count == 0) return;
+        blended.Sort(FarthestFirst);
+
+        Begin(lighting);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        foreach (var b in blended) Draw(b.Renderer, lighting, meshes, b.FinPass);
+        Rlgl.EnableDepthMask();
+        End();
+    }
+
+    private void Begin(FrameLighting lighting)
+    {
+        // Whatever Raylib has queued must reach the target before GL state changes under it.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var family in families) family.Begin(lighting);
+        bound = null;
+        Rlgl.ActiveTextureSlot(SurfaceShader.EnvironmentUnit);
+        Rlgl.EnableTextureCubemap(lighting.EnvironmentMap);
+        Rlgl.ActiveTextureSlot(SurfaceShader.CausticsUnit);
+        Rlgl.EnableTexture(caustics.Id);
+        Rlgl.ActiveTextureSlot(SurfaceShader.PatternUnit);
+        Rlgl.EnableTexture(pattern.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableDepthTest();
+        GlSpace.CullWorldBackFaces(lighting.Mirrored);
+    }
+
+    private void End()
+    {
+        Rlgl.ActiveTextureSlot(SurfaceShader.EnvironmentUnit);
+        Rlgl.DisableTextureCubemap();
+        Rlgl.ActiveTextureSlot(SurfaceShader.CausticsUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(SurfaceShader.PatternUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        // Back to the state Raylib's own 2D drawing expects.
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        GlSpace.RestoreCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        bound = null;
+    }
+
+    private void Draw(Renderer r, FrameLighting lighting, GpuMeshCache meshes, bool finPass = false)
+    {
+        if (r.mesh is not { } mesh || mesh.vertices.Length == 0) return;
+
+        GpuMesh gpu;
+        Matrix4x4 toWorld;
+        if (r is SkinnedMeshRenderer skinned && CanSkin(skinned, mesh))
+        {
+            gpu = meshes.Skinned(skinned, mesh);
+            if (gpu.SkinnedFrame != frame)
+            {
+                int n = Skin(skinned, mesh);
+                gpu.UpdateVertices(skinnedPositions.AsSpan(0, n), skinnedNormals.AsSpan(0, n));
+                gpu.SkinnedFrame = frame;
+            }
+            // The palette already carries the mesh into world space.
+            toWorld = Matrix4x4.Identity;
+        }
+        else
+        {
+            gpu = meshes.Static(mesh);
+            toWorld = r.transform.localToWorldMatrix;
+        }
+        // A zero scale squashes the mesh to nothing; there is nothing to light.
+        if (!Matrix4x4.Invert(toWorld, out var inverse)) return;
+
+        // sharedMaterial, not material: reading must never make the renderer take its own copy.
+        var material = r.sharedMaterial;
+        var family = Family(material);
+        if (family != bound)
+        {
+            Rlgl.EnableShader(family.Id);
+            bound = family;
+        }
+        family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
+        family.SetMaterial(material, r);
+        if (finPass) fish.SetSeeThroughPass(true);
+        if (r.transparent || finPass) Rlgl.SetBlendMode(finPass ? BlendMode.Alpha : family.TransparentBlend);
+        gpu.Draw(toWorld * lighting.ViewProjection);
+        if (Prof.On && frame == 100 && !lighting.Mirrored) Console.Error.WriteLine($"CL {r.gameObject.name} {gpu.ClustersDrawn}/{gpu.ClusterCount}");
+    }
+
+    private SurfaceShader Family(Material? material) => material?.shader switch
+    {
+        FishShader.Name => fish,
+        GlassShader.Name => glass,
+        EmissiveShader.Name => emissive,
+        _ => lit,
+    };
+
+    private static bool CanSkin(SkinnedMeshRenderer r, Mesh mesh) =>
+        Math.Min(r.bones.Length, mesh.bindPoses.Length) > 0 && CpuSkinning.CanSkin(mesh);
+
+    /// <summary>Skins the renderer's mesh into the scratch arrays; returns the vertex count.</summary>
+    private int Skin(SkinnedMeshRenderer r, Mesh mesh)
+    {
+        int bones = Math.Min(r.bones.Length, mesh.bindPoses.Length);
+        if (palette.Length < bones) palette = new Matrix4x4[Math.Max(bones, palette.Length * 2)];
+        r.GetSkinMatrices(palette.AsSpan(0, bones));
+        int n = mesh.vertices.Length;
+        if (skinnedPositions.Length < n)
+        {
+            skinnedPositions = new Vector3[n];
+            skinnedNormals = new Vector3[n];
+        }
+        CpuSkinning.Skin(mesh, palette.AsSpan(0, bones), skinnedPositions, skinnedNormals);
+        return n;
+    }
+
+    public void Dispose()
+    {
+        foreach (var family in families) family.Dispose();
+        caustics.Dispose();
+        pattern.Dispose();
+    }
+
+    private readonly record struct Blended(Renderer Renderer, float Depth, bool FinPass);
+}
