@@ -25,6 +25,12 @@ public sealed class TailWave : Component
     /// <summary>Swing of the tip bone in degrees, either side of rest.</summary>
     public float wavingRange = 15f;
 
+    /// <summary>Radians of phase per unit of <see cref="wavingSpeed"/>: lets a driver write speeds in its own units.</summary>
+    public float speedScale = 1f;
+
+    /// <summary>Degrees of swing per unit of <see cref="wavingRange"/>: lets a driver write ranges in its own units.</summary>
+    public float rangeScale = 1f;
+
     /// <summary>Axis of the bend in each bone's rest space, scaled into Euler degrees; (0, 1, 0) sways side to side.</summary>
     public Vector3 axis = Vector3.UnitY;
 
@@ -51,7 +57,7 @@ public sealed class TailWave : Component
     }
 
     /// <summary>The bend in degrees of bone <paramref name="bone"/> with the current phase and fields.</summary>
-    public float BendAngle(int bone) => BendAngle(bone, bones.Count, phase, wavingRange, phaseLag, rootAmplitude, oneSided);
+    public float BendAngle(int bone) => BendAngle(bone, bones.Count, phase, wavingRange * rangeScale, phaseLag, rootAmplitude, oneSided);
 
     /// <summary>Takes the bones' current local rotations as their rest pose.</summary>
     public void CaptureRestPose()
@@ -67,7 +73,7 @@ public sealed class TailWave : Component
         if (float.IsFinite(deltaTime) && float.IsFinite(wavingSpeed))
         {
             // Kept within one turn so the sine stays exact after hours.
-            phase = (phase + wavingSpeed * deltaTime) % MathF.Tau;
+            phase = (phase + wavingSpeed * speedScale * deltaTime) % MathF.Tau;
         }
         for (int i = 0; i < bones.Count; i++)
         {

@@ -35,8 +35,8 @@ public sealed class ParticleSystem : ParticleSystemBase
     /// <summary>Size of the pool; a change takes effect at the next step, keeping as many live particles as fit.</summary>
     public int maxParticles = 1000;
 
-    /// <summary>When true the system seeds its own generator differently from every other system; when false it uses <see cref="randomSeed"/>.</summary>
-    /// <remarks>Particles draw from a generator of their own, never the global one, so emitting never shifts another component's random sequence.</remarks>
+    /// <summary>When true the system seeds its own generator with one draw of the global generator; when false it uses <see cref="randomSeed"/>.</summary>
+    /// <remarks>Particles draw from a generator of their own, so emitting never shifts another component's random sequence.</remarks>
     public bool useAutoRandomSeed = true;
 
     /// <summary>The seed taken when the object first shows, unless <see cref="useAutoRandomSeed"/>; <see cref="Reseed"/> takes it again.</summary>
@@ -157,7 +157,9 @@ public sealed class ParticleSystem : ParticleSystemBase
     /// <summary>Restarts the system's generator from <see cref="randomSeed"/>, or from a fresh seed of its own.</summary>
     public void Reseed()
     {
-        random = new ParticleRandom(useAutoRandomSeed ? unchecked((uint)RuntimeHelpers.GetHashCode(this) * 2654435761u + (uint)Environment.TickCount) : randomSeed);
+        // An automatic seed is one draw from the global generator: different for every system,
+        // and the same again in a run seeded from the command line.
+        random = new ParticleRandom(useAutoRandomSeed ? unchecked((uint)GlobalRandom.Range(int.MinValue, int.MaxValue)) : randomSeed);
         seeded = true;
     }
 

@@ -47,8 +47,12 @@ public static class FishRig
         var mouth = Bone("mouth");
 
         // The beat starts behind the middle of the body: the head stays steady and the tail flows.
-        var tailWave = Wave([spine[2], spine[3], .. caudal], speed: 6f, range: 15f, lag: 0.55f, rootShare: 0.2f);
-        var mouthWave = Wave([mouth], speed: 4f, range: 12f, axis: Vector3.UnitX, oneSided: true);
+        // The speed coupling writes speeds of 1..6 and ranges of 0.2..0.5: the scales turn those
+        // into 1.6..9.6 radians a second and a 10..25 degree swing of the tail's tip.
+        var tailWave = Wave([spine[2], spine[3], .. caudal], speed: 1f, range: 0.2f, lag: 0.55f, rootShare: 0.2f,
+            speedScale: 1.6f, rangeScale: 50f);
+        var mouthWave = Wave([mouth], speed: 1f, range: 0.2f, axis: Vector3.UnitX, oneSided: true,
+            speedScale: 1.2f, rangeScale: 24f);
         TailWave[] finWaves =
         [
             Wave(dorsal, speed: 3f, range: 9f, lag: 0.6f, rootShare: 0.3f, phase: 1f),
@@ -74,7 +78,7 @@ public static class FishRig
     }
 
     private static TailWave Wave(Transform[] chain, float speed, float range, float lag = 0.7f, float rootShare = 0.35f,
-        Vector3? axis = null, bool oneSided = false, float phase = 0f) =>
+        Vector3? axis = null, bool oneSided = false, float phase = 0f, float speedScale = 1f, float rangeScale = 1f) =>
         chain[0].gameObject.AddComponent<TailWave>(w =>
         {
             w.bones.AddRange(chain);
@@ -85,5 +89,7 @@ public static class FishRig
             w.axis = axis ?? Vector3.UnitY;
             w.oneSided = oneSided;
             w.phase = phase;
+            w.speedScale = speedScale;
+            w.rangeScale = rangeScale;
         });
 }

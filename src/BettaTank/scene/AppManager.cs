@@ -108,6 +108,9 @@ public sealed partial class AppManager : Component
     // The aura's particles rise from the surface of the current fish's body.
     private void AuraFollowsFish()
     {
+        if (particleFish?.GetComponentInChildren<ParticleSystem>() is not { } aura) return;
+        aura.shapeType = ParticleShapeType.SkinnedMeshRenderer;
+        aura.shapeSkinnedMeshRenderer = fishSMR;
     }
 
     public void DestroyFish(SceneObject? fish)

@@ -3,6 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Engine.Tests;
 
+[Collection(GlobalRandomCollection.Name)]
 public class MathTests
 {
     [Fact]

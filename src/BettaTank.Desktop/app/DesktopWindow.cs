@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace BettaTank.Desktop;
+
+/// <summary>The program's one native window and its GL context.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "BettaTank";
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>The size in pixels of what the window shows, which can differ from its size on a scaled desktop.</summary>
+    public static (int Width, int Height) FramebufferSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Opens the resizable window; no display or no usable GL is a <see cref="ProgramFailure"/>.</summary>
+    public static DesktopWindow Open(int width, int height, bool verbose)
+    {
+        // Raylib's INFO lines would drown the engine log on stdout.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
+        DisplayProbe.Check();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        // InitWindow reports failure only through its log, so ask whether it worked
+        // (for what the probe cannot see, such as a GL driver that will not make a 3.3 context).
+        if (!Raylib.IsWindowReady())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            throw new ProgramFailure($"cannot open a window on display '{display}': no X server there, or no OpenGL 3.3 driver (on Debian: apt-get install libgl1 libgl1-mesa-dri)");
+        }
+        Raylib.SetWindowMinSize(64, 64);
+        // Escape quits, as in most full-window programs; the window's close button does too.
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        return new DesktopWindow();
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Minimized or hidden: the screen is off and nothing needs drawing.</summary>
+    public bool IsOff => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

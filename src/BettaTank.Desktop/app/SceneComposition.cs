@@ -1,0 +1,22 @@
+using BettaTank.Engine;
+
+namespace BettaTank.Desktop;
+
+/// <summary>The one place that decides which scene the program runs.</summary>
+public static class SceneComposition
+{
+    /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
+    public static IDisposable? Build(Scene scene, DesktopOptions options)
+    {
+        var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
+        TankScene.Build(scene, prefs);
+        return prefs;
+    }
+
+    /// <summary>The small demo scene of lit shapes, for checking the renderer on its own.</summary>
+    public static IDisposable? Demo(Scene scene, DesktopOptions options)
+    {
+        DemoScene.Build(scene);
+        return null;
+    }
+}

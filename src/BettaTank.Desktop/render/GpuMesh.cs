@@ -1,0 +1,155 @@
+using System.Numerics;
+using BettaTank.Engine;
+using Raylib_cs;
+using Mesh = BettaTank.Engine.Mesh;
+
+namespace BettaTank.Desktop;
+
+/// <summary>A mesh's vertex and index buffers on the GPU, one vertex array per 16-bit chunk.</summary>
+/// <remarks>
+/// Attribute slots, shared with the lit mesh shader: 0 position, 1 normal, 2 uv, 3 color.
+/// A mesh without normals, uvs or colors gets up, zero and white, so one shader serves all.
+/// </remarks>
+public sealed unsafe class GpuMesh : IDisposable
+{
+    public const uint PositionSlot = 0;
+    public const uint NormalSlot = 1;
+    public const uint UvSlot = 2;
+    public const uint ColorSlot = 3;
+
+    private readonly Part[] parts;
+
+    private GpuMesh(Part[] parts, int meshVersion)
+    {
+        this.parts = parts;
+        MeshVersion = meshVersion;
+    }
+
+    /// <summary>The mesh's version when these buffers were filled.</summary>
+    public int MeshVersion { get; }
+
+    /// <summary>The renderer's frame number when this was last drawn; unused buffers are freed.</summary>
+    public long LastUsedFrame { get; set; }
+
+    /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame.</summary>
+    public static GpuMesh Upload(Mesh mesh, bool dynamic)
+    {
+        var chunks = MeshChunker.Split(mesh.vertices.Length, mesh.triangles);
+        var parts = new Part[chunks.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic);
+        return new GpuMesh(parts, mesh.Version);
+    }
+
+    /// <summary>Replaces positions and normals (one per mesh vertex) of a dynamic mesh.</summary>
+    public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        foreach (ref var p in parts.AsSpan())
+        {
+            if (p.Vao == 0) continue;
+            if (p.Chunk.SourceVertices == null)
+            {
+                Fill(p.Position, positions[..p.Chunk.VertexCount]);
+                Fill(p.Normal, normals[..p.Chunk.VertexCount]);
+                continue;
+            }
+            p.Scratch ??= new Vector3[p.Chunk.VertexCount];
+            Gather(p.Chunk, positions, p.Scratch);
+            Fill(p.Position, p.Scratch);
+            Gather(p.Chunk, normals, p.Scratch);
+            Fill(p.Normal, p.Scratch);
+        }
+    }
+
+    public void Draw()
+    {
+        foreach (ref readonly var p in parts.AsSpan())
+        {
+            if (p.Vao == 0) continue;
+            Rlgl.EnableVertexArray(p.Vao);
+            Rlgl.DrawVertexArrayElements(0, p.IndexCount, null);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (ref var p in parts.AsSpan())
+        {
+            if (p.Vao == 0) continue;
+            Rlgl.UnloadVertexBuffer(p.Position);
+            Rlgl.UnloadVertexBuffer(p.Normal);
+            Rlgl.UnloadVertexBuffer(p.Uv);
+            Rlgl.UnloadVertexBuffer(p.Color);
+            Rlgl.UnloadVertexBuffer(p.Elements);
+            Rlgl.UnloadVertexArray(p.Vao);
+            p.Vao = 0;
+        }
+    }
+
+    private static Part UploadChunk(Mesh mesh, MeshChunk chunk, bool dynamic)
+    {
+        int n = chunk.VertexCount;
+        int all = mesh.vertices.Length;
+        var positions = Attribute(mesh.vertices, all, chunk, Vector3.Zero);
+        var normals = Attribute(mesh.normals, all, chunk, Vector3.UnitY);
+        var uvs = Attribute(mesh.uv, all, chunk, Vector2.Zero);
+        var colors = Attribute(mesh.colors, all, chunk, new Color32(255, 255, 255, 255));
+
+        var part = new Part { Chunk = chunk, IndexCount = chunk.Indices.Length };
+        if (part.IndexCount == 0) return part;
+        part.Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(part.Vao);
+        part.Position = Buffer(positions, n, PositionSlot, 3, Rlgl.FLOAT, normalized: false, dynamic);
+        part.Normal = Buffer(normals, n, NormalSlot, 3, Rlgl.FLOAT, normalized: false, dynamic);
+        part.Uv = Buffer(uvs, n, UvSlot, 2, Rlgl.FLOAT, normalized: false, dynamic: false);
+        part.Color = Buffer(colors, n, ColorSlot, 4, Rlgl.UNSIGNED_BYTE, normalized: true, dynamic: false);
+        fixed (ushort* idx = chunk.Indices)
+            part.Elements = Rlgl.LoadVertexBufferElement(idx, chunk.Indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return part;
+    }
+
+    /// <summary>The chunk's values of one vertex attribute, or <paramref name="fallback"/> when the mesh has none.</summary>
+    private static T[] Attribute<T>(T[] source, int meshVertices, MeshChunk chunk, T fallback) where T : unmanaged
+    {
+        bool present = source.Length == meshVertices;
+        if (present && chunk.SourceVertices == null) return source;
+        var result = new T[chunk.VertexCount];
+        for (int i = 0; i < result.Length; i++) result[i] = present ? source[chunk.SourceVertex(i)] : fallback;
+        return result;
+    }
+
+    private static uint Buffer<T>(T[] data, int count, uint slot, int components, int type, bool normalized, bool dynamic)
+        where T : unmanaged
+    {
+        uint id;
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, count * sizeof(T), dynamic);
+        Rlgl.SetVertexAttribute(slot, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute(slot);
+        return id;
+    }
+
+    private static void Fill(uint buffer, ReadOnlySpan<Vector3> data)
+    {
+        fixed (Vector3* p = data) Rlgl.UpdateVertexBuffer(buffer, p, data.Length * sizeof(Vector3), 0);
+    }
+
+    private static void Gather(MeshChunk chunk, ReadOnlySpan<Vector3> source, Vector3[] target)
+    {
+        var map = chunk.SourceVertices!;
+        for (int i = 0; i < map.Length; i++) target[i] = source[map[i]];
+    }
+
+    private struct Part
+    {
+        public MeshChunk Chunk;
+        public uint Vao;
+        public uint Position;
+        public uint Normal;
+        public uint Uv;
+        public uint Color;
+        public uint Elements;
+        public int IndexCount;
+        public Vector3[]? Scratch;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using BettaTank.Engine;
+
+namespace BettaTank.Desktop.Tests;
+
+/// <summary>One window and renderer in the test process, driven from a thread of its own, since a GL context belongs to the thread that made it.</summary>
+public sealed class RendererFixture : IDisposable
+{
+    public const int Size = 64;
+
+    private readonly BlockingCollection<Action> work = [];
+    private readonly Thread thread;
+    private DesktopWindow? window;
+    private SceneRenderer? renderer;
+
+    public RendererFixture()
+    {
+        DesktopRun.RequireDisplay();
+        thread = new Thread(() =>
+        {
+            foreach (var action in work.GetConsumingEnumerable()) action();
+        }) { IsBackground = true, Name = "GL" };
+        thread.Start();
+        Invoke(() =>
+        {
+            window = DesktopWindow.Open(Size, Size, verbose: false);
+            renderer = new SceneRenderer();
+            return 0;
+        });
+    }
+
+    /// <summary>Renders the scene as it stands and reads the picture back, through the program's own PNG writer.</summary>
+    public Picture Draw(Scene scene, int size = Size) => Invoke(() =>
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bettatank-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            renderer!.Render(scene, size, size);
+            renderer.SaveScreenshot(png, size, size);
+            return Picture.Load(png);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    });
+
+    private T Invoke<T>(Func<T> f)
+    {
+        var done = new TaskCompletionSource<T>();
+        work.Add(() =>
+        {
+            try
+            {
+                done.SetResult(f());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        if (window != null)
+        {
+            Invoke(() =>
+            {
+                renderer?.Dispose();
+                window.Dispose();
+                return 0;
+            });
+        }
+        work.CompleteAdding();
+        thread.Join();
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using BettaTank.Engine;
+
+namespace BettaTank.Desktop.Tests;
+
+/// <summary>What the renderer draws for small known scenes: colors, lighting, sides, fog, render scale, bloom, skinning and mesh changes.</summary>
+public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFixture>
+{
+    private const int Mid = RendererFixture.Size / 2;
+    private static readonly Color Orange = new(1f, 0.5f, 0.25f);
+    private static readonly Color Blue = new(0f, 0f, 1f);
+
+    /// <summary>A camera at the origin looking along +z over a blue background, a white light shining the same way, no ambient light.</summary>
+    private static Scene Stage(bool orthographic = false)
+    {
+        var scene = new Scene(new ManualClock());
+        scene.CreateObject("camera").AddComponent<Camera>(c =>
+        {
+            c.backgroundColor = Blue;
+            c.orthographic = orthographic;
+            c.orthographicSize = 2.3f;
+        });
+        scene.CreateObject("sun").AddComponent<Light>();
+        RenderSettings.Of(scene).ambientLight = Color.Black;
+        PostProcessProfile.Of(scene).bloom.active = false;
+        return scene;
+    }
+
+    private static MeshRenderer Box(Scene scene, Vector3 at, float size, Color color, Mesh? mesh = null)
+    {
+        var o = scene.CreateObject("box");
+        o.transform.position = at;
+        o.transform.localScale = new Vector3(size);
+        var material = new Material("m", "Lit");
+        material.SetColor("_BaseColor", color);
+        return o.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = mesh ?? ProceduralMeshes.Cube();
+            r.sharedMaterial = material;
+        });
+    }
+
+    private static void Near(Color expected, (byte R, byte G, byte B) actual, int tolerance = 3)
+    {
+        var e = Color32.FromColor(expected);
+        bool close = Math.Abs(e.r - actual.R) <= tolerance && Math.Abs(e.g - actual.G) <= tolerance && Math.Abs(e.b - actual.B) <= tolerance;
+        Assert.True(close, $"expected about ({e.r}, {e.g}, {e.b}), got {actual}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFaceTurnedToTheLightShowsItsBaseColor(bool orthographic)
+    {
+        var scene = Stage(orthographic);
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+
+        var picture = gl.Draw(scene);
+
+        Near(Orange, picture.At(Mid, Mid));
+        Near(Blue, picture.At(1, 1));
+    }
+
+    [Fact]
+    public void AFaceTurnedAwayGetsOnlyTheAmbientLight()
+    {
+        var scene = Stage();
+        scene.Find("sun")!.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        RenderSettings.Of(scene).ambientLight = new Color(0.2f, 0.2f, 0.2f);
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+
+        Near(Orange * 0.2f, gl.Draw(scene).At(Mid, Mid));
+    }
+
+    [Fact]
+    public void RightAndUpInTheWorldAreRightAndUpInThePicture()
+    {
+        var scene = Stage();
+        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
+
+        var picture = gl.Draw(scene);
+
+        // Rows run from the top: up in the world is a small row number.
+        Near(Orange, picture.At(Mid + 16, Mid - 16));
+        Near(Blue, picture.At(Mid - 16, Mid - 16));
+        Near(Blue, picture.At(Mid + 16, Mid + 16));
+    }
+
+    [Fact]
+    public void WithoutACameraThePictureIsBlack()
+    {
+        var scene = new Scene(new ManualClock());
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+
+        Near(Color.Black, gl.Draw(scene).At(Mid, Mid), tolerance: 0);
+    }
+
+    [Fact]
+    public void ThickFogHidesTheMeshInTheFogColor()
+    {
+        var scene = Stage();
+        var fog = RenderSettings.Of(scene);
+        fog.fogColor = new Color(0f, 1f, 0f);
+        fog.fogDensity = 5f;
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+
+        Near(fog.fogColor, gl.Draw(scene).At(Mid, Mid));
+    }
+
+    [Fact]
+    public void ALowRenderScaleStillFillsThePicture()
+    {
+        var scene = Stage();
+        RenderPipelineSettings.Of(scene).renderScale = 0.25f;
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+
+        var picture = gl.Draw(scene);
+
+        Assert.Equal((RendererFixture.Size, RendererFixture.Size), (picture.Width, picture.Height));
+        Near(Orange, picture.At(Mid, Mid), tolerance: 8);
+        Near(Blue, picture.At(2, 2), tolerance: 8);
+    }
+
+    [Fact]
+    public void BloomSpreadsABrightMeshsLightAroundIt()
+    {
+        var scene = Stage();
+        var orb = Box(scene, new Vector3(0f, 0f, 5f), 0.6f, Color.White, ProceduralMeshes.Sphere());
+        orb.sharedMaterial!.SetColor("_EmissionColor", Color.White);
+        var bloom = PostProcessProfile.Of(scene).bloom;
+
+        var plain = gl.Draw(scene).At(Mid + 10, Mid);
+        bloom.active = true;
+        bloom.intensity = 2f;
+        var glowing = gl.Draw(scene).At(Mid + 10, Mid);
+
+        Near(Blue, plain);
+        Assert.True(glowing.R > plain.R + 10, $"no glow beside the orb: {plain} then {glowing}");
+    }
+
+    [Fact]
+    public void AChangedMeshIsUploadedAgain()
+    {
+        var scene = Stage();
+        var mesh = ProceduralMeshes.Cube();
+        Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange, mesh);
+        Near(Orange, gl.Draw(scene).At(Mid, Mid));
+
+        // Out of the view, sideways; without the new version the old buffers would still show it.
+        mesh.vertices = Array.ConvertAll(mesh.vertices, v => v + new Vector3(10f, 0f, 0f));
+        mesh.MarkChanged();
+
+        Near(Blue, gl.Draw(scene).At(Mid, Mid));
+    }
+
+    [Fact]
+    public void ASkinnedMeshFollowsItsBones()
+    {
+        var scene = Stage();
+        var root = scene.CreateObject("column");
+        root.transform.position = new Vector3(0f, -1.5f, 5f);
+        var bone = scene.CreateObject("bone", root);
+        var mesh = ProceduralMeshes.SkinnedColumn(3f, 0.6f, bones: 1);
+        mesh.bindPoses = [root.transform.localToWorldMatrix * bone.transform.worldToLocalMatrix];
+        var material = new Material("m", "Lit");
+        material.SetColor("_BaseColor", Orange);
+        root.AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.mesh = mesh;
+            r.sharedMaterial = material;
+            r.bones = [bone.transform];
+        });
+        Assert.NotEqual(Blue.b, gl.Draw(scene).At(Mid, Mid).B / 255f);
+
+        bone.transform.localPosition = new Vector3(1.5f, 0f, 0f);
+        var moved = gl.Draw(scene);
+
+        Near(Blue, moved.At(Mid, Mid));
+        Assert.True(moved.At(Mid + 17, Mid).R > 100, $"the column did not arrive: {moved.At(Mid + 17, Mid)}");
+    }
+
+    [Fact]
+    public void ATransparentMeshBlendsOverWhatIsBehindIt()
+    {
+        var scene = Stage();
+        Box(scene, new Vector3(0f, 0f, 6f), 2f, Orange);
+        var glass = Box(scene, new Vector3(0f, 0f, 3f), 1f, new Color(1f, 1f, 1f, 0.5f));
+        glass.transparent = true;
+
+        Near(Color.Lerp(Orange, Color.White, 0.5f), gl.Draw(scene).At(Mid, Mid));
+    }
+
+    [Fact]
+    public void AMeshTooLargeForSixteenBitIndicesIsDrawnWhole()
+    {
+        // A square of 300 × 300 cells facing the camera: 90,601 vertices, so at least two chunks.
+        const int cells = 300;
+        var vertices = new Vector3[(cells + 1) * (cells + 1)];
+        for (int y = 0; y <= cells; y++)
+            for (int x = 0; x <= cells; x++)
+                vertices[y * (cells + 1) + x] = new Vector3(x * 2f / cells - 1f, y * 2f / cells - 1f, 0f);
+        var triangles = new List<int>();
+        for (int y = 0; y < cells; y++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = y * (cells + 1) + x, up = a + cells + 1;
+                triangles.AddRange([a, up, a + 1, a + 1, up, up + 1]);
+            }
+        var mesh = new Mesh
+        {
+            vertices = vertices,
+            normals = Array.ConvertAll(vertices, _ => -Vector3.UnitZ),
+            triangles = [.. triangles],
+        };
+        Assert.True(MeshChunker.Split(vertices.Length, mesh.triangles).Count > 1);
+        var scene = Stage();
+        Box(scene, new Vector3(0f, 0f, 3f), 1f, Orange, mesh);
+
+        var picture = gl.Draw(scene);
+
+        // The first rows and the last rows fall in different chunks.
+        foreach (int row in new[] { Mid - 12, Mid, Mid + 12 })
+            Near(Orange, picture.At(Mid, row));
+    }
+}
