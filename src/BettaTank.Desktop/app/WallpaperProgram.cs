@@ -25,6 +25,7 @@ public static class WallpaperProgram
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
+        var pointer = new PointerInput();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -40,6 +41,7 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
+            pointer.Feed(scene);
             scene.Frame();
 
             bool draw = !window.IsOff && width > 0 && height > 0;
@@ -48,6 +50,7 @@ public static class WallpaperProgram
             if (draw)
             {
                 renderer.Present(width, height);
+                TextLabelPass.Draw(scene, width, height);
                 overlay.Draw();
             }
             Raylib.EndDrawing();
@@ -57,7 +60,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, overlay.Draw);
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { TextLabelPass.Draw(scene, screen.width, screen.height); overlay.Draw(); });
         return 0;
     }
 }

@@ -22,6 +22,7 @@ public sealed class TankScene
     public required Light sun { get; init; }
     public required TankMaterialSet materials { get; init; }
     public required ObjectTemplate fishTemplate { get; init; }
+    public required TankProps props { get; init; }
     public required ParticleSystem aura { get; init; }
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
@@ -31,7 +32,7 @@ public sealed class TankScene
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
-        var S = SettingsAssets.Create(themes, CameraRigs.Create());
+        var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
 
@@ -75,12 +76,15 @@ public sealed class TankScene
         var probe = scene.CreateObject("reflections").AddComponent<ReflectionProbe>(p => p.resolution = 64);
         probe.transform.position = TankLayout.FishHome;
 
+        // What the fish plays with: food, targets and score, the touch marker.
+        var props = FishBehaviour.AddToScene(scene, S, signals, materials);
+
         // The fish template: built fresh for every fish the controller makes.
         var fishTemplate = new ObjectTemplate("fish", root =>
         {
             root.transform.localScale = new Vector3(FishScale);
             var parts = FishRig.Build(root, betta, themes[0]);
-            _ = parts;
+            FishBehaviour.AddToFish(root, parts, signals, props);
         })
         {
             position = TankLayout.FishHome,
@@ -114,6 +118,9 @@ public sealed class TankScene
             m.pipelineSettings = pipeline;
             m.volume = volume;
             m.light = sun;
+            m.target1 = props.target1;
+            m.target2 = props.target2;
+            m.touch = props.touch;
             m.particleFish = auraObject;
             m.boubbles = bubblesObject;
             m.fishTemplate = fishTemplate;
@@ -141,6 +148,7 @@ public sealed class TankScene
             sun = sun,
             materials = materials,
             fishTemplate = fishTemplate,
+            props = props,
             aura = aura,
             bubbles = bubbles,
             probe = probe,

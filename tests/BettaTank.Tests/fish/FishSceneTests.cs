@@ -71,8 +71,9 @@ public class FishSceneTests
         var fingers = Fingers.Of(scene);
         fingers.FeedFinger(0, new Vector2(screen.width * 0.3f, screen.height * 0.6f), true);
         scene.Run(1, 1.0 / 30.0);
-        float planeZ = fish.transform.position.Z;
+        // The finger lifts in the next frame, a tap; the physics of that frame has run by then.
         scene.Run(1, 1.0 / 30.0);
+        float planeZ = fish.transform.position.Z;
 
         Assert.Equal("FOOD:1", log.Texts[0]);
         var food = scene.Find("food")!;
