@@ -151,30 +151,10 @@ public static class FishBehaviour
             c.depth = 1.5f;
         });
 
-        parts.tailWave.gameObject.AddComponent<AutoWave>(w =>
-        {
-            w.tail = parts.tailWave;
-            w.rb = body;
-            // Radians of phase per second and degrees of swing: under a beat a second while
-            // cruising, near three when darting.
-            w.waveSpeedMulti = 3.5f;
-            w.waveSpeedMin = 5f;
-            w.waveSpeedMax = 18f;
-            w.waveRangeMulti = 6f;
-            w.waveRangeMin = 10f;
-            w.waveRangeMax = 24f;
-        });
-        parts.mouthWave.gameObject.AddComponent<UstaSpeed>(w =>
-        {
-            w.tail = parts.mouthWave;
-            w.rb = body;
-            w.waveSpeedMulti = 2f;
-            w.waveSpeedMin = 3f;
-            w.waveSpeedMax = 9f;
-            w.waveRangeMulti = 3f;
-            w.waveRangeMin = 6f;
-            w.waveRangeMax = 14f;
-        });
+        // Radians of phase per second and degrees of swing: the tail beats under once a second while
+        // cruising and near three times when darting; the mouth works more gently.
+        Couple<AutoWave>(parts.tailWave, body, speedMulti: 3.5f, speedMin: 5f, speedMax: 18f, rangeMulti: 6f, rangeMin: 10f, rangeMax: 24f);
+        Couple<UstaSpeed>(parts.mouthWave, body, speedMulti: 2f, speedMin: 3f, speedMax: 9f, rangeMulti: 3f, rangeMin: 6f, rangeMax: 14f);
         fishRoot.AddComponent<AlarmFish>(a => a.resetFish = signals.resetFish);
 
         var foodSensor = Sensor(fishRoot, "food_sensor", Head, FoodSightRange, typeof(Food));
@@ -317,6 +297,20 @@ public static class FishBehaviour
         at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));
         dispenser.SpawnTemplateWithAngularVelocity(at);
     }
+
+    private static void Couple<T>(TailWave wave, Rigidbody body, float speedMulti, float speedMin, float speedMax,
+        float rangeMulti, float rangeMin, float rangeMax) where T : SpeedWave, new() =>
+        wave.gameObject.AddComponent<T>(w =>
+        {
+            w.tail = wave;
+            w.rb = body;
+            w.waveSpeedMulti = speedMulti;
+            w.waveSpeedMin = speedMin;
+            w.waveSpeedMax = speedMax;
+            w.waveRangeMulti = rangeMulti;
+            w.waveRangeMin = rangeMin;
+            w.waveRangeMax = rangeMax;
+        });
 
     private static RangeSensor Sensor(SceneObject fish, string name, Vector3 at, float range, Type sees)
     {

@@ -13,7 +13,6 @@ public class FishSceneTests
     private readonly SceneSignals signals = new();
     private readonly TankProps props;
     private readonly SceneObject fish;
-    private int hits;
 
     public FishSceneTests()
     {
@@ -30,8 +29,6 @@ public class FishSceneTests
         };
         fish = template.Instantiate(scene);
         fish.name = "fish_2";
-        signals.hit1.AddListener(() => hits++);
-        signals.hit2.AddListener(() => hits++);
     }
 
     private static bool Inside(Vector3 p) =>
@@ -39,17 +36,23 @@ public class FishSceneTests
         && p.X <= TankLayout.InteriorMax.X && p.Y <= TankLayout.InteriorMax.Y && p.Z <= TankLayout.InteriorMax.Z;
 
     [Fact]
-    public void ForTenMinutesTheFishSwimsByItselfInsideTheTank_HittingTargetsForAScore()
+    public void InTheWholeTankForTenMinutesTheFishSwimsByItselfInsideTheGlass_HittingTargetsForAScore()
     {
-        var label = props.score.text!;
+        var tank = new Scene(new ManualClock());
+        var built = TankScene.Build(tank, prefs: null);
+        int scored = 0;
+        built.signals.hit1.AddListener(() => scored++);
+        built.signals.hit2.AddListener(() => scored++);
+        tank.Run(1, 1.0 / 30.0);
+        var fish = built.app.ActiveFish!;
+        Assert.Same(fish, tank.Find("fish_2"));
         for (int minute = 0; minute < 10; minute++)
         {
             float path = 0f;
-            var start = fish.transform.position;
-            var previous = start;
+            var previous = fish.transform.position;
             for (int frame = 0; frame < 1800; frame++)
             {
-                scene.Run(1, 1.0 / 30.0);
+                tank.Run(1, 1.0 / 30.0);
                 var p = fish.transform.position;
                 Assert.True(Inside(p), $"minute {minute}: the fish left the tank at {p}");
                 path += Vector3.Distance(previous, p);
@@ -57,9 +60,11 @@ public class FishSceneTests
             }
             Assert.True(path > 20f, $"minute {minute}: the fish swam only {path} units");
         }
-        Assert.True(hits > 3, $"{hits} hits in ten minutes");
-        Assert.Equal(hits.ToString(), label.text);
-        Assert.NotNull(scene.Find("BEZIER"));
+        Assert.True(scored > 3, $"{scored} hits in ten minutes");
+        Assert.Equal(scored.ToString(), built.props.score.text!.text);
+        Assert.NotNull(tank.Find("BEZIER"));
+        // The camera rig was pointed at the fish by its own follow-up too.
+        Assert.Same(fish.transform, built.app.CVirtLook!.lookAt);
     }
 
     [Fact]
