@@ -73,8 +73,10 @@ public sealed class TankScene
 
         // The tank itself and the probe its reflections come from.
         TankSet.Build(scene, materials);
-        var probe = scene.CreateObject("reflections").AddComponent<ReflectionProbe>(p => p.resolution = 64);
-        probe.transform.position = TankLayout.FishHome;
+        var probeObject = scene.CreateObject("reflections");
+        probeObject.transform.position = TankLayout.FishHome;
+        var probe = probeObject.AddComponent<ReflectionProbe>(p => p.resolution = 64);
+        probeObject.AddComponent<RefreshReflectionProobe>();
 
         // What the fish plays with: food, targets and score, the touch marker.
         var props = FishBehaviour.AddToScene(scene, S, signals, materials);
@@ -98,6 +100,7 @@ public sealed class TankScene
         var bubblesObject = scene.CreateObject("boubbles");
         var bubbles = bubblesObject.AddComponent<ParticleSystem>(Ambience.Bubbles);
         bubblesObject.transform.position = new Vector3(0f, -24f, 8f);
+        bubblesObject.AddComponent<MoveBuble>();
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {
@@ -136,7 +139,6 @@ public sealed class TankScene
         });
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
-        probe.RenderProbe();
 
         return new TankScene
         {
