@@ -18,6 +18,7 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
+        using var labels = new TextLabelPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
@@ -50,7 +51,7 @@ public static class WallpaperProgram
             if (draw)
             {
                 renderer.Present(width, height);
-                TextLabelPass.Draw(scene, width, height);
+                labels.Draw(scene, width, height);
                 overlay.Draw();
             }
             Raylib.EndDrawing();
@@ -60,7 +61,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { TextLabelPass.Draw(scene, screen.width, screen.height); overlay.Draw(); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
         return 0;
     }
 }
