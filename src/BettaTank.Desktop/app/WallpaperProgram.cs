@@ -18,6 +18,7 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
+        using var labels = new TextLabelPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
@@ -25,6 +26,7 @@ public static class WallpaperProgram
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
+        var pointer = new PointerInput();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -40,6 +42,7 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
+            pointer.Feed(scene);
             Prof.Start();
             scene.Frame();
             Prof.Mark("scene");
@@ -50,6 +53,7 @@ public static class WallpaperProgram
             if (draw)
             {
                 renderer.Present(width, height);
+                labels.Draw(scene, width, height);
                 overlay.Draw();
             }
             Prof.Start();
@@ -62,7 +66,7 @@ public static class WallpaperProgram
 
         Prof.Report();
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, overlay.Draw);
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
         return 0;
     }
 }

@@ -8,6 +8,7 @@ public sealed class RenderRegistry
     public readonly List<Renderer> renderers = [];
     public readonly List<ParticleSystemBase> particleSystems = [];
     public readonly List<ReflectionProbe> reflectionProbes = [];
+    public readonly List<TextLabel> textLabels = [];
 
     public static RenderRegistry Of(Scene scene) => scene.Service<RenderRegistry>();
 }

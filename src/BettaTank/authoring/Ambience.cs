@@ -24,13 +24,13 @@ public static class Ambience
         p.additive = true;
     }
 
-    /// <summary>Bubbles rising from a strip of sand, wobbling as they climb to the surface.</summary>
+    /// <summary>Bubbles rising from a small spot on the sand that jumps about, so they come up in streams from ever new places.</summary>
     public static void Bubbles(ParticleSystem p)
     {
         p.maxParticles = 160;
-        p.rateOverTime = 7f;
-        p.shapeType = ParticleShapeType.Box;
-        p.shapeBoxSize = new Vector3(18f, 0.2f, 30f);
+        p.rateOverTime = 6f;
+        p.shapeType = ParticleShapeType.Sphere;
+        p.shapeRadius = 0.4f;
         p.shapeRandomDirection = 0.15f;
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startLifetime = new ParticleRange(7f, 10f);

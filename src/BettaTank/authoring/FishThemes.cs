@@ -26,35 +26,35 @@ public static class FishThemes
     /// <summary>A fresh list of every theme's material.</summary>
     public static Material[] Build() =>
     [
-        Theme("Royal Blue", baseColor: new(0.06f, 0.16f, 0.78f), finTint: new(0.02f, 0.07f, 0.5f), spec: new(0.1f, 0.14f, 0.2f),
+        Theme("Royal Blue", baseColor: new(0.06f, 0.16f, 0.78f), finTint: new(0.02f, 0.07f, 0.5f), specular: new(0.1f, 0.14f, 0.2f),
             emission: new(0.08f, 0.28f, 0.9f), iridescence: 0.6f),
-        Theme("Red Dragon", baseColor: new(0.72f, 0.05f, 0.04f), finTint: new(0.5f, 0.01f, 0.03f), spec: new(0.18f, 0.16f, 0.16f),
+        Theme("Red Dragon", baseColor: new(0.72f, 0.05f, 0.04f), finTint: new(0.5f, 0.01f, 0.03f), specular: new(0.18f, 0.16f, 0.16f),
             emission: new(0.7f, 0.16f, 0.08f), iridescence: 0.25f, pattern: new(0.86f, 0.8f, 0.78f), patternAmount: 0.55f, patternScale: 9f),
-        Theme("Koi", baseColor: new(0.95f, 0.92f, 0.88f), finTint: new(0.95f, 0.42f, 0.12f), spec: new(0.16f, 0.15f, 0.14f),
+        Theme("Koi", baseColor: new(0.95f, 0.92f, 0.88f), finTint: new(0.95f, 0.42f, 0.12f), specular: new(0.16f, 0.15f, 0.14f),
             emission: new(0.45f, 0.2f, 0.06f), iridescence: 0.15f, pattern: new(1f, 0.32f, 0.06f), patternAmount: 0.5f, patternScale: 2.5f),
-        Theme("Black Orchid", baseColor: new(0.03f, 0.03f, 0.05f), finTint: new(0.08f, 0.04f, 0.26f), spec: new(0.14f, 0.14f, 0.2f),
+        Theme("Black Orchid", baseColor: new(0.03f, 0.03f, 0.05f), finTint: new(0.08f, 0.04f, 0.26f), specular: new(0.14f, 0.14f, 0.2f),
             emission: new(0.3f, 0.2f, 0.95f), iridescence: 0.8f, finOpacity: 0.9f),
-        Theme("Mustard Gas", baseColor: new(0.07f, 0.2f, 0.42f), finTint: new(0.95f, 0.68f, 0.06f), spec: new(0.12f, 0.14f, 0.16f),
+        Theme("Mustard Gas", baseColor: new(0.07f, 0.2f, 0.42f), finTint: new(0.95f, 0.68f, 0.06f), specular: new(0.12f, 0.14f, 0.16f),
             emission: new(0.5f, 0.38f, 0.1f), iridescence: 0.45f),
-        Theme("Platinum White", baseColor: new(0.92f, 0.93f, 0.95f), finTint: new(0.84f, 0.88f, 0.96f), spec: new(0.2f, 0.2f, 0.2f),
+        Theme("Platinum White", baseColor: new(0.92f, 0.93f, 0.95f), finTint: new(0.84f, 0.88f, 0.96f), specular: new(0.2f, 0.2f, 0.2f),
             emission: new(0.28f, 0.3f, 0.36f), iridescence: 0.5f, finOpacity: 0.8f, gloss: 0.85f),
-        Theme("Lavender", baseColor: new(0.6f, 0.44f, 0.85f), finTint: new(0.86f, 0.7f, 0.96f), spec: new(0.16f, 0.14f, 0.2f),
+        Theme("Lavender", baseColor: new(0.6f, 0.44f, 0.85f), finTint: new(0.86f, 0.7f, 0.96f), specular: new(0.16f, 0.14f, 0.2f),
             emission: new(0.36f, 0.24f, 0.55f), iridescence: 0.4f, finOpacity: 0.85f),
-        Theme("Galaxy", baseColor: new(0.05f, 0.06f, 0.26f), finTint: new(0.36f, 0.07f, 0.46f), spec: new(0.14f, 0.16f, 0.2f),
+        Theme("Galaxy", baseColor: new(0.05f, 0.06f, 0.26f), finTint: new(0.36f, 0.07f, 0.46f), specular: new(0.14f, 0.16f, 0.2f),
             emission: new(0.35f, 0.55f, 1f), iridescence: 0.9f, pattern: new(0.72f, 0.86f, 1f), patternAmount: 0.16f, patternScale: 14f),
-        Theme("Turquoise", baseColor: new(0.04f, 0.52f, 0.55f), finTint: new(0.04f, 0.3f, 0.62f), spec: new(0.12f, 0.18f, 0.18f),
+        Theme("Turquoise", baseColor: new(0.04f, 0.52f, 0.55f), finTint: new(0.04f, 0.3f, 0.62f), specular: new(0.12f, 0.18f, 0.18f),
             emission: new(0.1f, 0.55f, 0.6f), iridescence: 0.55f),
-        Theme("Candy", baseColor: new(1f, 0.42f, 0.08f), finTint: new(0.95f, 0.84f, 0.18f), spec: new(0.18f, 0.15f, 0.12f),
+        Theme("Candy", baseColor: new(1f, 0.42f, 0.08f), finTint: new(0.95f, 0.84f, 0.18f), specular: new(0.18f, 0.15f, 0.12f),
             emission: new(0.6f, 0.3f, 0.08f), iridescence: 0.2f, pattern: new(0.86f, 0.08f, 0.34f), patternAmount: 0.4f, patternScale: 3f),
     ];
 
-    private static Material Theme(string name, Color baseColor, Color finTint, Color spec, Color emission, float iridescence,
+    private static Material Theme(string name, Color baseColor, Color finTint, Color specular, Color emission, float iridescence,
         Color? pattern = null, float patternAmount = 0f, float patternScale = 4f, float finOpacity = 1f, float gloss = 0.7f)
     {
         var m = new Material(name, ShaderName);
         m.SetColor("_BaseColor", baseColor);
         m.SetColor("_FinTint", finTint);
-        m.SetColor("_SpecColor", spec);
+        m.SetColor("_SpecColor", specular);
         m.SetColor("_EmissionColor", emission);
         m.SetColor("_PatternColor", pattern ?? baseColor);
         m.SetFloat("_Pattern", patternAmount);

@@ -31,17 +31,17 @@ public static class TankMaterials
         bubble: Glass("bubble", new(0.85f, 0.95f, 1f, 0.25f), sheen: Color.White, fresnel: 1f),
         caustics: Caustics());
 
-    private static Material Lit(string name, string shader, Color tint, Color spec, float caustics) =>
-        Tinted(name, shader, tint, spec, "_CausticsStrength", caustics);
+    private static Material Lit(string name, string shader, Color tint, Color specular, float caustics) =>
+        Tinted(name, shader, tint, specular, "_CausticsStrength", caustics);
 
     private static Material Glass(string name, Color tint, Color sheen, float fresnel) =>
         Tinted(name, "glass", tint, sheen, "_Fresnel", fresnel);
 
-    private static Material Tinted(string name, string shader, Color tint, Color spec, string floatName, float value)
+    private static Material Tinted(string name, string shader, Color tint, Color specular, string floatName, float value)
     {
         var m = new Material(name, shader);
         m.SetColor("_BaseColor", tint);
-        m.SetColor("_SpecColor", spec);
+        m.SetColor("_SpecColor", specular);
         m.SetFloat(floatName, value);
         return m;
     }

@@ -22,6 +22,7 @@ public sealed class TankScene
     public required Light sun { get; init; }
     public required TankMaterialSet materials { get; init; }
     public required ObjectTemplate fishTemplate { get; init; }
+    public required TankProps props { get; init; }
     public required ParticleSystem aura { get; init; }
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
@@ -31,7 +32,7 @@ public sealed class TankScene
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
-        var S = SettingsAssets.Create(themes, CameraRigs.Create());
+        var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
 
@@ -72,15 +73,20 @@ public sealed class TankScene
 
         // The tank itself and the probe its reflections come from.
         TankSet.Build(scene, materials);
-        var probe = scene.CreateObject("reflections").AddComponent<ReflectionProbe>(p => p.resolution = 64);
-        probe.transform.position = TankLayout.FishHome;
+        var probeObject = scene.CreateObject("reflections");
+        probeObject.transform.position = TankLayout.FishHome;
+        var probe = probeObject.AddComponent<ReflectionProbe>(p => p.resolution = 64);
+        probeObject.AddComponent<RefreshReflectionProobe>();
+
+        // What the fish plays with: food, targets and score, the touch marker.
+        var props = FishBehaviour.AddToScene(scene, S, signals, materials);
 
         // The fish template: built fresh for every fish the controller makes.
         var fishTemplate = new ObjectTemplate("fish", root =>
         {
             root.transform.localScale = new Vector3(FishScale);
             var parts = FishRig.Build(root, betta, themes[0]);
-            _ = parts;
+            FishBehaviour.AddToFish(root, parts, signals, props);
         })
         {
             position = TankLayout.FishHome,
@@ -94,6 +100,7 @@ public sealed class TankScene
         var bubblesObject = scene.CreateObject("boubbles");
         var bubbles = bubblesObject.AddComponent<ParticleSystem>(Ambience.Bubbles);
         bubblesObject.transform.position = new Vector3(0f, -24f, 8f);
+        bubblesObject.AddComponent<MoveBuble>();
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {
@@ -114,6 +121,9 @@ public sealed class TankScene
             m.pipelineSettings = pipeline;
             m.volume = volume;
             m.light = sun;
+            m.target1 = props.target1;
+            m.target2 = props.target2;
+            m.touch = props.touch;
             m.particleFish = auraObject;
             m.boubbles = bubblesObject;
             m.fishTemplate = fishTemplate;
@@ -129,7 +139,6 @@ public sealed class TankScene
         });
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
-        probe.RenderProbe();
 
         return new TankScene
         {
@@ -141,6 +150,7 @@ public sealed class TankScene
             sun = sun,
             materials = materials,
             fishTemplate = fishTemplate,
+            props = props,
             aura = aura,
             bubbles = bubbles,
             probe = probe,

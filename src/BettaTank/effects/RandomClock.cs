@@ -16,6 +16,7 @@ public sealed class RandomClock : Component
     private TimeSpan deltaTime;
     private TimeSpan secondTime;
     private bool isActive;
+    private readonly TableIndex tables = new();
     public Signal? clockAlarm;
     public FloatSignal? clockTikTak;
     public SharedFloat? clockPercent;
@@ -71,7 +72,7 @@ public sealed class RandomClock : Component
         deltaTime = now - startTime;
         secondTime = now - startSecondTime;
         // The limit follows the live setting; an index the panel could not produce falls back to the default.
-        int index = TableIndex.Checked(S.randomTimer.Value, S.randomTimerDATA.Length, S.randomTimerDef, "randomTimer");
+        int index = tables.Checked(S.randomTimer.Value, S.randomTimerDATA.Length, S.randomTimerDef, "randomTimer");
         int limit = S.randomTimerDATA[index];
         if (deltaTime.TotalSeconds >= limit)
         {

@@ -10,7 +10,7 @@ public sealed partial class AppManager
     {
         var themes = S.materialDATA;
         if (themes.Count == 0) return;
-        var material = themes[TableIndex.Checked(nr, themes.Count, S.materialTypeDef, "materialType")];
+        var material = themes[tables.Checked(nr, themes.Count, S.materialTypeDef, "materialType")];
         if (fishSMR != null) fishSMR.sharedMaterial = material;
         if (okoLMR != null) okoLMR.sharedMaterial = material;
         if (okoRMR != null) okoRMR.sharedMaterial = material;

@@ -37,6 +37,7 @@ public sealed partial class AppManager : Component
     private bool randomBetta;
     private FishPlace? lastActiveFishTransform;
     private readonly List<MeshRenderer> meshRenderers = [];
+    private readonly TableIndex tables = new();
 
     /// <summary>The current fish, or null before the first start.</summary>
     public SceneObject? ActiveFish => activeFish;
@@ -141,7 +142,7 @@ public sealed partial class AppManager : Component
         var rigs = S.camerasDATA;
         ObjectTemplate? template = null;
         if (rigs.Count > 0)
-            template = rigs[TableIndex.Checked(nr, rigs.Count, S.cameraTypeDef, "cameraType")];
+            template = rigs[tables.Checked(nr, rigs.Count, S.cameraTypeDef, "cameraType")];
         var cam = scene.Find("CAM");
         var follow = scene.Find("follow");
         var fish = scene.Find("fish_2");
@@ -183,7 +184,7 @@ public sealed partial class AppManager : Component
     }
 
     public void SetQuality() =>
-        ApplyRenderScale(TableIndex.Checked(S.graphicQuality.Value, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
+        ApplyRenderScale(tables.Checked(S.graphicQuality.Value, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
 
     public void SetGUIquality() => ApplyRenderScale(S.graphicQualityGUIDef);
 
@@ -200,7 +201,7 @@ public sealed partial class AppManager : Component
 
     public void SetFPS()
     {
-        int rate = S.fpsDATA[TableIndex.Checked(S.fps.Value, S.fpsDATA.Length, S.fpsDef, "fps")];
+        int rate = S.fpsDATA[tables.Checked(S.fps.Value, S.fpsDATA.Length, S.fpsDef, "fps")];
         Log.Info("SET FPS : " + rate);
         ApplyFrameRate(rate);
     }
@@ -218,7 +219,7 @@ public sealed partial class AppManager : Component
     {
         Log.Info("SET BLOOM INT:" + nr);
         if (volume == null) return;
-        int index = TableIndex.Checked(nr, S.bloomIntensityDATA.Length, S.bloomIntensityDef, "bloomIntensity");
+        int index = tables.Checked(nr, S.bloomIntensityDATA.Length, S.bloomIntensityDef, "bloomIntensity");
         volume.bloom.intensity = S.bloomIntensityDATA[index];
     }
 

@@ -35,7 +35,7 @@ internal static class FishPreview
     {
         var baseColor = V(m.GetColor("_BaseColor"));
         var fin = V(m.GetColor("_FinTint"));
-        var spec = V(m.GetColor("_SpecColor"));
+        var specular = V(m.GetColor("_SpecColor"));
         var glow = V(m.GetColor("_EmissionColor"));
         var light = Vector3.Normalize(new Vector3(0.35f, 1f, -0.45f));
         return f =>
@@ -47,7 +47,7 @@ internal static class FishPreview
             if (isFin) diffuse = 0.35f + 0.65f * diffuse; // thin fins pass light through
             var h = Vector3.Normalize(light + f.toEye);
             float highlight = MathF.Pow(MathF.Max(Vector3.Dot(f.normal, h), 0f), 48f);
-            var c = albedo * (0.3f + 0.85f * diffuse) + spec * highlight * 6f;
+            var c = albedo * (0.3f + 0.85f * diffuse) + specular * highlight * 6f;
             if (isFin)
             {
                 float between = MathF.Abs(2f * (f.uv.X - MathF.Floor(f.uv.X)) - 1f);

@@ -70,6 +70,8 @@ public class AppSettingsTests
         Assert.Equal(value, f.S.rateCount.Value);
         Assert.NotNull(f.scene.Find("fish_2"));
         Assert.Equal("START RANDOM", log.Texts[^1]);
+        int materialWarnings = log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("materialType", StringComparison.Ordinal));
+        Assert.Equal((uint)value < 10 ? 0 : 1, materialWarnings);
         bool fpsValid = (uint)value < 14;
         Assert.Equal(fpsValid ? f.S.fpsDATA[value] : 60, Application.Of(f.scene).targetFrameRate);
         if (value == 14)

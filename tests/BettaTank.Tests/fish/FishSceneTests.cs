@@ -1,0 +1,154 @@
+using System.Numerics;
+using BettaTank.Engine;
+
+namespace BettaTank.Tests;
+
+/// <summary>The tank with its food, targets, score and touch marker, and a fish made from a template, stepped headless.</summary>
+public class FishSceneTests
+{
+    private static readonly BettaModel Model = BettaMesh.Build();
+
+    private readonly Scene scene = new(new ManualClock());
+    private readonly AplicationSettings S = new();
+    private readonly SceneSignals signals = new();
+    private readonly TankProps props;
+    private readonly SceneObject fish;
+
+    public FishSceneTests()
+    {
+        GlobalRandom.InitState(11);
+        props = FishBehaviour.AddToScene(scene, S, signals, TankMaterials.Build());
+        var camera = scene.CreateObject("camera");
+        camera.transform.position = new Vector3(0f, 0f, -35f);
+        camera.AddComponent<Camera>();
+        var template = new ObjectTemplate("fish", root =>
+            FishBehaviour.AddToFish(root, FishRig.Build(root, Model, FishThemes.Build()[0]), signals, props))
+        {
+            position = TankLayout.FishHome,
+            scale = new Vector3(2f),
+        };
+        fish = template.Instantiate(scene);
+        fish.name = "fish_2";
+    }
+
+    private static bool Inside(Vector3 p) =>
+        p.X >= TankLayout.InteriorMin.X && p.Y >= TankLayout.InteriorMin.Y && p.Z >= TankLayout.InteriorMin.Z
+        && p.X <= TankLayout.InteriorMax.X && p.Y <= TankLayout.InteriorMax.Y && p.Z <= TankLayout.InteriorMax.Z;
+
+    [Fact]
+    public void InTheWholeTankForTenMinutesTheFishSwimsByItselfInsideTheGlass_HittingTargetsForAScore()
+    {
+        var tank = new Scene(new ManualClock());
+        var built = TankScene.Build(tank, prefs: null);
+        int scored = 0;
+        built.signals.hit1.AddListener(() => scored++);
+        built.signals.hit2.AddListener(() => scored++);
+        tank.Run(1, 1.0 / 30.0);
+        var fish = built.app.ActiveFish!;
+        Assert.Same(fish, tank.Find("fish_2"));
+        for (int minute = 0; minute < 10; minute++)
+        {
+            float path = 0f;
+            var previous = fish.transform.position;
+            for (int frame = 0; frame < 1800; frame++)
+            {
+                tank.Run(1, 1.0 / 30.0);
+                var p = fish.transform.position;
+                Assert.True(Inside(p), $"minute {minute}: the fish left the tank at {p}");
+                path += Vector3.Distance(previous, p);
+                previous = p;
+            }
+            Assert.True(path > 20f, $"minute {minute}: the fish swam only {path} units");
+        }
+        Assert.True(scored > 3, $"{scored} hits in ten minutes");
+        Assert.Equal(scored.ToString(), built.props.score.text!.text);
+        Assert.NotNull(tank.Find("BEZIER"));
+        // The camera rig was pointed at the fish by its own follow-up too.
+        Assert.Same(fish.transform, built.app.CVirtLook!.lookAt);
+    }
+
+    [Fact]
+    public void ATapDropsFoodInTheFishsPlane_AndTheFishGoesForItAndEatsIt()
+    {
+        scene.Run(30, 1.0 / 30.0);
+        var screen = Screen.Of(scene);
+        using var log = Log.Capture();
+        var fingers = Fingers.Of(scene);
+        fingers.FeedFinger(0, new Vector2(screen.width * 0.3f, screen.height * 0.6f), true);
+        scene.Run(1, 1.0 / 30.0);
+        // The finger lifts in the next frame, a tap; the physics of that frame has run by then.
+        scene.Run(1, 1.0 / 30.0);
+        float planeZ = fish.transform.position.Z;
+
+        Assert.Equal("FOOD:1", log.Texts[0]);
+        var food = scene.Find("food")!;
+        Assert.Equal(planeZ, food.transform.position.Z, 3);
+
+        for (int i = 0; i < 30 * 60 && !food.IsDestroyed; i++) scene.Run(1, 1.0 / 30.0);
+        Assert.True(food.IsDestroyed, "the food was not eaten within a minute");
+        Assert.Contains("go to food:food", log.Texts);
+        Assert.Equal(["FOOD:0", "EAT EAT : food_dispenser mouth"], log.Texts.FindAll(t => t.StartsWith("FOOD:0") || t.StartsWith("EAT")));
+    }
+
+    [Fact]
+    public void HoldingAFingerBringsTheFishToTheMarker_AndLiftingItLetsTheFishWanderAgain()
+    {
+        scene.Run(30, 1.0 / 30.0);
+        var seek = fish.GetComponent<SteeringSeek>()!;
+        var wander = fish.GetComponent<FishMovement>()!;
+        var fingers = Fingers.Of(scene);
+        var marker = props.touch.gameObject;
+        var at = new Vector2(100f, 200f);
+        for (int i = 0; i < 30 * 8; i++)
+        {
+            fingers.FeedFinger(0, at, true);
+            scene.Run(1, 1.0 / 30.0);
+        }
+        Assert.True(marker.activeSelf);
+        Assert.Same(marker, seek.destination);
+        Assert.False(wander.enabled);
+        Assert.True(Vector3.Distance(marker.transform.position, fish.transform.position) < 4f);
+
+        scene.Run(2, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+        Assert.Null(seek.destination);
+        Assert.True(wander.enabled);
+    }
+
+    [Fact]
+    public void TheVisibilitySignalsHideTheTargetsAndTheScore_AndAFishChasingAHiddenTargetLetsGo()
+    {
+        var seek = fish.GetComponent<SteeringSeek>()!;
+        scene.Run(1, 1.0 / 30.0);
+        seek.destination = props.target1.gameObject;
+        signals.updateTargetVisible.Raise(false);
+        signals.updateScoreVisible.Raise(false);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(props.target1.gameObject.activeSelf);
+        Assert.False(props.target2.gameObject.activeSelf);
+        Assert.False(props.score.gameObject.activeSelf);
+        Assert.Null(seek.destination);
+        Assert.DoesNotContain(props.score.text!, RenderRegistry.Of(scene).textLabels);
+
+        signals.updateTargetVisible.Raise(true);
+        signals.updateScoreVisible.Raise(true);
+        Assert.True(props.target2.gameObject.activeSelf);
+        Assert.Contains(props.score.text!, RenderRegistry.Of(scene).textLabels);
+    }
+
+    [Fact]
+    public void AHitSignalBurstsItsTargetAndRaisesTheScore()
+    {
+        scene.Run(1, 1.0 / 30.0);
+        var burst = scene.Find("target_2_burst")!.GetComponent<ParticleSystem>()!;
+        var walker = props.target2.GetComponent<BezierWalker>()!;
+        var before = props.target2.transform.position;
+        signals.hit2.Raise();
+        Assert.Equal(before, burst.transform.position);
+        Assert.True(burst.isPlaying);
+        Assert.True(MathF.Abs(walker.speed) >= 1f);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.True(burst.particleCount > 0);
+        Assert.Equal("1", props.score.text!.text);
+    }
+}
