@@ -43,9 +43,7 @@ public static class WallpaperProgram
 
             manual?.Advance(FixedFrameSeconds);
             pointer.Feed(scene);
-            Prof.Start();
             scene.Frame();
-            Prof.Mark("scene");
 
             bool draw = !window.IsOff && width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
@@ -56,15 +54,12 @@ public static class WallpaperProgram
                 labels.Draw(scene, width, height);
                 overlay.Draw();
             }
-            Prof.Start();
             Raylib.EndDrawing();
-            Prof.Mark("swap+wait");
 
             drawn++;
             if (options.Frames is int frames && drawn >= frames) break;
         }
 
-        Prof.Report();
         if (options.ScreenshotPath is string path)
             renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
         return 0;

@@ -92,7 +92,6 @@ public sealed unsafe class GpuMesh : IDisposable
         foreach (ref readonly var c in clusters.AsSpan())
         {
             if (!MeshClusters.MayBeSeen(c.Min, c.Max, meshToClip)) continue;
-            if (Environment.GetEnvironmentVariable("ONE") == "1" && drawn > 0) break;
             drawn++;
             if (count > 0 && first + count == c.FirstIndex)
             {

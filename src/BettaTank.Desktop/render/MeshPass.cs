@@ -46,9 +46,7 @@ public sealed class MeshPass : IDisposable
             if (r.transparent) continue;
             bool isFish = r.sharedMaterial?.shader == FishShader.Name;
             if (isFish && !withFish) continue;
-            if (Environment.GetEnvironmentVariable("SKIP") is string sk && sk.Contains(r.gameObject.name)) continue;
             Draw(r, lighting, meshes);
-            if (!lighting.Mirrored) Prof.Mark("o:" + r.gameObject.name);
         }
         End();
     }
@@ -150,7 +148,6 @@ public sealed class MeshPass : IDisposable
         if (finPass) fish.SetSeeThroughPass(true);
         if (r.transparent || finPass) Rlgl.SetBlendMode(finPass ? BlendMode.Alpha : family.TransparentBlend);
         gpu.Draw(toWorld * lighting.ViewProjection);
-        if (Prof.On && frame == 100 && !lighting.Mirrored) Console.Error.WriteLine($"CL {r.gameObject.name} {gpu.ClustersDrawn}/{gpu.ClusterCount}");
     }
 
     private SurfaceShader Family(Material? material) => material?.shader switch

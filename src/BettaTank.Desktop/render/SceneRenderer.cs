@@ -65,11 +65,9 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Prof.Start(); Prof.Frame();
         meshPass.BeginFrame();
         lighting.Gather(scene, CausticsMaterial(scene));
         probes.Update(scene, camera, lighting, meshPass, meshes);
-        Prof.Mark("probe");
         lighting.EnvironmentMap = probes.EnvironmentMap;
         lighting.View(camera, (float)w / h);
 
@@ -82,22 +80,17 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(sceneTarget.Target);
         meshPass.DrawOpaque(scene, lighting, meshes);
         Raylib.EndTextureMode();
-        Prof.Mark("opaque");
         features.RunBefore(RenderPassEvent.AfterRenderingTransparents);
 
         Raylib.BeginTextureMode(sceneTarget.Target);
         meshPass.DrawTransparent(scene, lighting, camera, meshes);
-        Prof.Mark("transparent");
         particles.Draw(scene, lighting, camera);
         Raylib.EndTextureMode();
-        Prof.Mark("particles");
         features.RunBefore(RenderPassEvent.AfterRenderingPostProcessing);
-        Prof.Mark("features");
 
         bool glows = settings.active && settings.intensity > 0f;
         glow = glows ? bloom.Apply(sceneTarget.Texture, settings) : null;
         glowIntensity = settings.intensity;
-        Prof.Mark("bloom");
         features.End();
         meshes.EndFrame();
         particles.EndFrame();
@@ -106,7 +99,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The caustics material of the scene's active caustics feature, whose light pattern the lit surfaces draw.</summary>
     private static Material? CausticsMaterial(Scene scene)
     {
-        if (Environment.GetEnvironmentVariable("NOCAUSTICS") == "1") return null;
         foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
             if (feature is CausticsFeature { isActive: true } caustics) return caustics.settings.causticsMaterial;
         return null;
@@ -115,10 +107,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the last rendered image over the bound target of the given size.</summary>
     public void Present(int width, int height)
     {
-        Prof.Start();
         composite.Draw(sceneTarget.Texture, glow, glowIntensity, width, height);
         Rlgl.DrawRenderBatchActive();
-        Prof.Mark("composite");
     }
 
     /// <summary>

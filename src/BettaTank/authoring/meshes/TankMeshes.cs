@@ -28,7 +28,7 @@ public static class TankMeshes
         var b = new MeshBuilder();
         var min = TankLayout.InteriorMin;
         var max = TankLayout.InteriorMax;
-        const float step = 0.5f;
+        const float step = 1f;
         int cols = (int)MathF.Round((max.X - min.X) / step) + 1, rows = (int)MathF.Round((max.Z - min.Z) / step) + 1;
         b.Grid(cols, rows, (i, j) =>
         {
@@ -96,7 +96,7 @@ public static class TankMeshes
         }
 
         var b = new MeshBuilder();
-        const float step = 0.5f;
+        const float step = 1f;
         int cols = (int)MathF.Ceiling(length / step) + 1;
         float bottom = min.Y - 1f, top = max.Y + 1f;
         int rows = (int)MathF.Ceiling((top - bottom) / step) + 1;
