@@ -35,6 +35,7 @@ public static class FishRig
 
         var rest = BoneInfo.RestPositions(model.bones);
         int head = model.IndexOf("spine_0");
+        bones[head].gameObject.AddComponent<LevelSwimPose>();
         var eyeL = Eye(bones[head], "eye_L", model.eyeLeftPosition - rest[head], model.eyeLeftRotation, model.eye, material);
         var eyeR = Eye(bones[head], "eye_R", model.eyeRightPosition - rest[head], model.eyeRightRotation, model.eye, material);
 
