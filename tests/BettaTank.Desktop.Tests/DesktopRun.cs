@@ -61,6 +61,16 @@ public static class DesktopRun
         }
     }
 
+    /// <summary>Runs the program with <c>--screenshot</c> <paramref name="png"/> added, expects a clean exit, and loads the picture.</summary>
+    public static Picture Screenshot(string png, params string[] args)
+    {
+        File.Delete(png);
+        var run = Run([.. args, "--screenshot", png]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.True(File.Exists(png), "no screenshot was written");
+        return Picture.Load(png);
+    }
+
     /// <summary>Fails the test with a plain reason when there is no display to open a window on.</summary>
     public static void RequireDisplay()
     {

@@ -33,6 +33,49 @@ public sealed class Picture
         return seen.Count;
     }
 
+    /// <summary>The sum of every pixel's red, green and blue.</summary>
+    public long Brightness()
+    {
+        long sum = 0;
+        for (int i = 0; i < Rgba.Length; i += 4) sum += Rgba[i] + Rgba[i + 1] + Rgba[i + 2];
+        return sum;
+    }
+
+    /// <summary>How sharp the picture is: the mean, over pixels, of the channel differences to the right and lower neighbours.</summary>
+    /// <remarks>A picture drawn small and scaled up, or blurred, has softer steps between neighbours and scores lower.</remarks>
+    public double Detail()
+    {
+        long sum = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (x + 1 < Width) sum += Steps(i, i + 4);
+                if (y + 1 < Height) sum += Steps(i, i + Width * 4);
+            }
+        return (double)sum / (Width * Height);
+    }
+
+    private int Steps(int i, int j) =>
+        Math.Abs(Rgba[i] - Rgba[j]) + Math.Abs(Rgba[i + 1] - Rgba[j + 1]) + Math.Abs(Rgba[i + 2] - Rgba[j + 2]);
+
+    /// <summary>The sum of the channel differences to a picture of the same size, over all of it and over the part inside the rectangle.</summary>
+    public (long All, long Inside) Difference(Picture other, int left, int top, int width, int height)
+    {
+        if ((other.Width, other.Height) != (Width, Height))
+            throw new ArgumentException($"{other.Width}x{other.Height} is not {Width}x{Height}", nameof(other));
+        long all = 0, inside = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4;
+                int d = Math.Abs(Rgba[i] - other.Rgba[i]) + Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]) + Math.Abs(Rgba[i + 2] - other.Rgba[i + 2]);
+                all += d;
+                if (x >= left && x < left + width && y >= top && y < top + height) inside += d;
+            }
+        return (all, inside);
+    }
+
     public static Picture Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static Picture Decode(byte[] file)

@@ -11,20 +11,19 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => dir.Delete(recursive: true);
 
-    private Picture Shoot(string name, params string[] args)
-    {
-        string png = Path.Combine(dir.FullName, name);
-        var run = DesktopRun.Run([.. args, "--screenshot", png]);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
-        Assert.True(File.Exists(png), "no screenshot was written");
-        return Picture.Load(png);
-    }
+    private Picture Shoot(string name, params string[] args) => DesktopRun.Screenshot(Path.Combine(dir.FullName, name), args);
 
     [Fact]
     public void SixtyFramesMakeALitPictureThatRepeatsExactly()
     {
-        var first = Shoot("a.png", Reproducible);
-        var second = Shoot("b.png", Reproducible);
+        // Full render scale, a patterned theme and the bloom: every pass of the tank at full size.
+        string prefs = Path.Combine(dir.FullName, "prefs.xml");
+        PrefsFile.Write(prefs,
+            PrefsFile.Int("GraphicQualityint", 0), PrefsFile.Int("MaterialTypeint", 1), PrefsFile.Text("BloomEffectbool", "1"));
+        // The very same command twice, the screenshot path and the preference file included.
+        string[] command = [.. Reproducible, "--prefs", prefs];
+        var first = Shoot("repeat.png", command);
+        var second = Shoot("repeat.png", command);
 
         Assert.Equal((540, 1170), (first.Width, first.Height));
         // A lit scene shades smoothly: far more than the handful of colors of a flat or unlit one.
