@@ -222,4 +222,33 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
         foreach (int row in new[] { Mid - 12, Mid, Mid + 12 })
             Near(Orange, picture.At(Mid, row));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AParticleIsDrawnAsASpriteFacingTheCamera(bool additive)
+    {
+        var scene = Stage();
+        var sparks = scene.CreateObject("sparks").AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = false;
+            p.rateOverTime = 0f;
+            p.shapeEnabled = false;
+            p.startSpeed = ParticleRange.Constant(0f);
+            p.startSize = ParticleRange.Constant(1.5f);
+            p.startColor = Color.White;
+            p.simulationSpace = ParticleSimulationSpace.World;
+            p.additive = additive;
+        });
+        sparks.transform.position = new Vector3(0f, 0f, 5f);
+        sparks.Emit(1);
+
+        var picture = gl.Draw(scene);
+
+        // A glow is brightest in its middle; a bubble is nearly clear there, with a bright rim.
+        int bright = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, Mid).R > 100);
+        Assert.True(bright > 0, "no sprite on the middle row");
+        if (additive) Assert.True(picture.At(Mid, Mid).R > 200, $"the glow's middle is dim: {picture.At(Mid, Mid)}");
+        Near(Blue, picture.At(1, 1));
+    }
 }

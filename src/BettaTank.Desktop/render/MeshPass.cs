@@ -29,6 +29,7 @@ public sealed class MeshPass : IDisposable
     private Vector3[] skinnedPositions = [];
     private Vector3[] skinnedNormals = [];
     private SurfaceShader? bound;
+    private BlendMode blend = BlendMode.Alpha;
     private long frame;
 
     public MeshPass() => families = [lit, fish, glass, emissive];
@@ -103,6 +104,7 @@ public sealed class MeshPass : IDisposable
         // Back to the state Raylib's own 2D drawing expects.
         Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        blend = BlendMode.Alpha;
         GlSpace.RestoreCulling();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
@@ -138,6 +140,9 @@ public sealed class MeshPass : IDisposable
         // sharedMaterial, not material: reading must never make the renderer take its own copy.
         var material = r.sharedMaterial;
         var family = Family(material);
+        // Raylib flushes its own batch when the blend mode changes, and that unbinds the shader:
+        // the mode goes first, the shader after it.
+        if (r.transparent || finPass) SetBlend(finPass ? BlendMode.Alpha : family.TransparentBlend);
         if (family != bound)
         {
             Rlgl.EnableShader(family.Id);
@@ -146,8 +151,15 @@ public sealed class MeshPass : IDisposable
         family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
         family.SetMaterial(material, r);
         if (finPass) fish.SetSeeThroughPass(true);
-        if (r.transparent || finPass) Rlgl.SetBlendMode(finPass ? BlendMode.Alpha : family.TransparentBlend);
         gpu.Draw(toWorld * lighting.ViewProjection);
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.SetBlendMode(mode);
+        blend = mode;
+        bound = null;
     }
 
     private SurfaceShader Family(Material? material) => material?.shader switch

@@ -48,8 +48,11 @@ public sealed unsafe class ParticlePass : IDisposable
                 batches[particles] = batch;
             }
             batch.LastUsedFrame = frame;
-            GlShader.SetFloat(bubble, particles.additive ? 0f : 1f);
+            // Raylib flushes its own batch when the blend mode changes, and that unbinds the
+            // shader: the mode goes first, the shader after it.
             Rlgl.SetBlendMode(particles.additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.EnableShader(shader.Id);
+            GlShader.SetFloat(bubble, particles.additive ? 0f : 1f);
             batch.Draw(particles);
         }
         if (begun) End();

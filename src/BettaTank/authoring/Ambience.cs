@@ -15,8 +15,8 @@ public static class Ambience
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startLifetime = new ParticleRange(1.2f, 2.6f);
         p.startSpeed = new ParticleRange(0.05f, 0.35f);
-        p.startSize = new ParticleRange(0.08f, 0.22f);
-        p.startColor = new Color(0.55f, 0.8f, 1f, 0.55f);
+        p.startSize = new ParticleRange(0.16f, 0.42f);
+        p.startColor = new Color(0.6f, 0.85f, 1f, 0.8f);
         p.sizeOverLifetime = new ParticleCurve(1f, 0.3f);
         p.colorOverLifetime = new ParticleColorRamp(Color.White, new Color(0.6f, 0.7f, 1f, 1f), 0.15f, 0.5f);
         p.acceleration = new Vector3(0f, 0.25f, 0f);
@@ -34,12 +34,12 @@ public static class Ambience
         p.shapeRandomDirection = 0.15f;
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startLifetime = new ParticleRange(7f, 10f);
-        p.startSpeed = new ParticleRange(0.5f, 1.2f);
-        p.startSize = new ParticleRange(0.18f, 0.6f);
-        p.startColor = new Color(0.75f, 0.9f, 1f, 0.55f);
+        p.startSpeed = new ParticleRange(1.5f, 3f);
+        p.startSize = new ParticleRange(0.25f, 0.75f);
+        p.startColor = new Color(0.8f, 0.93f, 1f, 0.75f);
         p.sizeOverLifetime = new ParticleCurve(0.7f, 1.25f);
         p.colorOverLifetime = new ParticleColorRamp(Color.White, Color.White, 0.05f, 0.08f);
-        p.acceleration = new Vector3(0f, 1.1f, 0f);
+        p.acceleration = new Vector3(0f, 2.2f, 0f);
         p.drag = 0.25f;
         p.additive = false;
     }

@@ -6,7 +6,7 @@ namespace BettaTank;
 public static class Palette
 {
     public static readonly Color Light = new(1.00f, 0.95f, 0.86f, 1f);
-    public static readonly Color Background = new(0.015f, 0.07f, 0.13f, 1f);
+    public static readonly Color Background = new(0.03f, 0.13f, 0.21f, 1f);
     public static readonly Color Base = new(0.80f, 0.16f, 0.22f, 1f);
     public static readonly Color Specular = new(0.95f, 0.95f, 1.00f, 1f);
     public static readonly Color Detail = new(0.05f, 0.12f, 0.28f, 1f);

@@ -55,11 +55,11 @@ public sealed class TankScene
         });
         var look = RenderSettings.Of(scene);
         look.sun = sun;
-        look.ambientLight = new Color(0.16f, 0.24f, 0.32f, 1f);
-        look.fogColor = new Color(0.02f, 0.1f, 0.17f, 1f);
+        look.ambientLight = new Color(0.2f, 0.3f, 0.38f, 1f);
+        look.fogColor = new Color(0.035f, 0.15f, 0.23f, 1f);
         look.fogDensity = 0.012f;
         var volume = PostProcessProfile.Of(scene);
-        volume.bloom.threshold = 0.85f;
+        volume.bloom.threshold = 0.72f;
         var pipeline = RenderPipelineSettings.Of(scene);
         pipeline.rendererFeatures.Add(new CausticsFeature { settings = { causticsMaterial = materials.caustics } });
         pipeline.rendererFeatures.Add(new SharpenFeature

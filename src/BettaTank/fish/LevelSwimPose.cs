@@ -13,7 +13,7 @@ namespace BettaTank;
 public sealed class LevelSwimPose : Component
 {
     /// <summary>The steepest lean of the drawn fish, in degrees above or below the horizontal.</summary>
-    public float maxPitch = 30f;
+    public float maxPitch = 20f;
 
     protected override void LateUpdate()
     {
