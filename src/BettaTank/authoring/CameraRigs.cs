@@ -9,7 +9,7 @@ public static class CameraRigs
     /// <param name="addToEachRig">Adds further components to the root of every rig, beside its virtual camera.</param>
     public static ObjectList Create(Action<SceneObject>? addToEachRig = null) => new(
         "camerasDATA",
-        Rig("rig_tank", new Vector3(0f, 1f, -22f), fov: 67f, positionDamping: 1.2f, addToEachRig),
+        Rig("rig_tank", new Vector3(0f, 1f, -18.5f), fov: 67f, positionDamping: 1.2f, addToEachRig),
         Rig("rig_close", new Vector3(0f, 1.5f, -30f), fov: 67f, positionDamping: 0.8f, addToEachRig),
         Rig("rig_low", new Vector3(6f, -7f, -38f), fov: 67f, positionDamping: 1.0f, addToEachRig));
 
