@@ -10,8 +10,8 @@ public static class CameraRigs
     public static ObjectList Create(Action<SceneObject>? addToEachRig = null) => new(
         "camerasDATA",
         Rig("rig_tank", new Vector3(0f, 1f, -18.5f), fov: 67f, positionDamping: 1.2f, addToEachRig),
-        Rig("rig_close", new Vector3(0f, 1.5f, -30f), fov: 67f, positionDamping: 0.8f, addToEachRig),
-        Rig("rig_low", new Vector3(6f, -7f, -38f), fov: 67f, positionDamping: 1.0f, addToEachRig));
+        Rig("rig_close", new Vector3(0f, 0f, -15f), fov: 67f, positionDamping: 0.8f, addToEachRig),
+        Rig("rig_low", new Vector3(5f, -9f, -18f), fov: 67f, positionDamping: 1.0f, addToEachRig));
 
     private static ObjectTemplate Rig(string name, Vector3 offset, float fov, float positionDamping, Action<SceneObject>? extra) =>
         new(name, root =>
