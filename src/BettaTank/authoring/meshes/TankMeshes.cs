@@ -218,9 +218,10 @@ public static class TankMeshes
             var side = Vector3.Normalize(Vector3.Cross(dir, outward));
             var tint = new Color(0.8f + 0.2f * random.NextSingle(), 1f, 0.75f);
             const int rows = 14;
-            b.Grid(5, rows, (i, j) =>
+            // Across the leaf the blade is two flat halves meeting at the midrib: three columns make it exactly.
+            b.Grid(3, rows, (i, j) =>
             {
-                float v = (float)j / (rows - 1), u = i / 4f - 0.5f;
+                float v = (float)j / (rows - 1), u = i / 2f - 0.5f;
                 float s = v * (stalk + blade);
                 // The leaf bows outward as it grows and folds a little along its midrib.
                 var along = dir * s + outward * (0.12f * s * s / h);
@@ -308,7 +309,7 @@ public static class TankMeshes
 
     private static void Leaf(MeshBuilder b, BoneInfo[] bones, float plantHeight, Vector3 root, float h, float width, Vector3 lean, float twist, float face, Color tint)
     {
-        const int rows = 24;
+        const int rows = 16;
         b.Grid(2, rows, (i, j) =>
         {
             float v = (float)j / (rows - 1);
