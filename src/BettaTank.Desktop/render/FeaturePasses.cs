@@ -110,6 +110,10 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
 
         bool sharpening = material?.shader == SharpenShader.Name;
         Rlgl.DrawRenderBatchActive();
+        // A plain copy between images of one size needs no shader: GL copies the memory.
+        if (!sharpening && source.Width == destination.Width && source.Height == destination.Height
+            && GlExtra.CopyColor(source.Target.Id, destination.Target.Id, source.Width, source.Height))
+            return;
         Raylib.BeginTextureMode(destination.Target);
         Rlgl.DisableColorBlend();
         if (sharpening)
