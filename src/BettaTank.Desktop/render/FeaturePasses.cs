@@ -118,7 +118,7 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
         Rlgl.DisableColorBlend();
         if (sharpening)
         {
-            sharpen.Prepare(material!, source.Width, source.Height);
+            sharpen.Prepare(material!);
             Raylib.BeginShaderMode(sharpen.Shader);
         }
         RenderTarget.Blit(source.Texture, destination.Width, destination.Height);
