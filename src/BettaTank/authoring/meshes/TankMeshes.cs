@@ -74,7 +74,7 @@ public static class TankMeshes
 
     /// <summary>
     /// Leaves out the triangles from vertex <paramref name="first"/> on that lie wholly under the sand, whose
-    /// lowest height at (x, z) <paramref name="sandBelow"/> gives: the buried halves of the pebbles, which
+    /// lowest height at (x, z) <paramref name="sandBelow"/> gives: the buried bottoms of the pebbles, which
     /// are never seen but would cost as much to draw as the rest. Normals were made with them, so the
     /// pebbles shade as before.
     /// </summary>
