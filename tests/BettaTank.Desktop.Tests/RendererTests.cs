@@ -87,6 +87,24 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
     }
 
     [Fact]
+    public void TheSharpenFeaturesCopyKeepsThePictureWhereItWas()
+    {
+        // The feature copies the image to a temporary and sharpens it back: flat areas keep their color.
+        var scene = Stage();
+        RenderPipelineSettings.Of(scene).rendererFeatures.Add(new SharpenFeature
+        {
+            settings = { blitMaterial = new Material("sharpen", "sharpen"), Sharpness = 0.5f },
+        });
+        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
+
+        var picture = gl.Draw(scene);
+
+        Near(Orange, picture.At(Mid + 16, Mid - 16));
+        Near(Blue, picture.At(Mid - 16, Mid - 16));
+        Near(Blue, picture.At(Mid + 16, Mid + 16));
+    }
+
+    [Fact]
     public void WithoutACameraThePictureIsBlack()
     {
         var scene = new Scene(new ManualClock());

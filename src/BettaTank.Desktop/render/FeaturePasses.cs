@@ -110,11 +110,15 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
 
         bool sharpening = material?.shader == SharpenShader.Name;
         Rlgl.DrawRenderBatchActive();
+        // A plain copy between images of one size needs no shader: GL copies the memory.
+        if (!sharpening && source.Width == destination.Width && source.Height == destination.Height
+            && GlExtra.CopyColor(source.Target.Id, destination.Target.Id, source.Width, source.Height))
+            return;
         Raylib.BeginTextureMode(destination.Target);
         Rlgl.DisableColorBlend();
         if (sharpening)
         {
-            sharpen.Prepare(material!, source.Width, source.Height);
+            sharpen.Prepare(material!);
             Raylib.BeginShaderMode(sharpen.Shader);
         }
         RenderTarget.Blit(source.Texture, destination.Width, destination.Height);

@@ -79,16 +79,13 @@ public sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Draws the clusters that may be in view of <paramref name="meshToClip"/> (mesh space to GL clip space); a mesh without clusters is drawn whole.</summary>
-    public void Draw(in Matrix4x4 meshToClip)
+    /// <returns>How many triangles were sent.</returns>
+    public int Draw(in Matrix4x4 meshToClip)
     {
-        if (clusters == null || parts[0].Vao == 0)
-        {
-            Draw();
-            return;
-        }
+        if (clusters == null || parts[0].Vao == 0) return Draw();
         Rlgl.EnableVertexArray(parts[0].Vao);
         // Neighbouring clusters in view go in one draw: their indices follow one another.
-        int first = 0, count = 0, drawn = 0;
+        int first = 0, count = 0, drawn = 0, sent = 0;
         foreach (ref readonly var c in clusters.AsSpan())
         {
             if (!MeshClusters.MayBeSeen(c.Min, c.Max, meshToClip)) continue;
@@ -99,22 +96,28 @@ public sealed unsafe class GpuMesh : IDisposable
                 continue;
             }
             if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+            sent += count;
             (first, count) = (c.FirstIndex, c.IndexCount);
         }
         if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
         ClustersDrawn = drawn;
+        return (sent + count) / 3;
     }
 
-    public void Draw()
+    /// <summary>Draws the whole mesh; returns how many triangles were sent.</summary>
+    public int Draw()
     {
+        int sent = 0;
         foreach (ref readonly var p in parts.AsSpan())
         {
             if (p.Vao == 0) continue;
             Rlgl.EnableVertexArray(p.Vao);
             Rlgl.DrawVertexArrayElements(0, p.IndexCount, null);
+            sent += p.IndexCount;
         }
         Rlgl.DisableVertexArray();
+        return sent / 3;
     }
 
     public void Dispose()

@@ -15,6 +15,9 @@ namespace BettaTank.Desktop;
 /// </remarks>
 public sealed class MeshPass : IDisposable
 {
+    /// <summary>The draws are handed on to GL whenever this many triangles are queued; see <see cref="GlExtra.Flush"/>.</summary>
+    public const int FlushTriangles = 2000;
+
     private static readonly Comparison<Blended> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 
     private readonly LitSurfaceShader lit = new();
@@ -31,6 +34,7 @@ public sealed class MeshPass : IDisposable
     private SurfaceShader? bound;
     private BlendMode blend = BlendMode.Alpha;
     private long frame;
+    private int queued;
 
     public MeshPass() => families = [lit, fish, glass, emissive];
 
@@ -81,6 +85,7 @@ public sealed class MeshPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var family in families) family.Begin(lighting);
         bound = null;
+        queued = 0;
         Rlgl.ActiveTextureSlot(SurfaceShader.EnvironmentUnit);
         Rlgl.EnableTextureCubemap(lighting.EnvironmentMap);
         Rlgl.ActiveTextureSlot(SurfaceShader.CausticsUnit);
@@ -151,7 +156,12 @@ public sealed class MeshPass : IDisposable
         family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
         family.SetMaterial(material, r);
         if (finPass) fish.SetSeeThroughPass(true);
-        gpu.Draw(toWorld * lighting.ViewProjection);
+        queued += gpu.Draw(toWorld * lighting.ViewProjection);
+        if (queued >= FlushTriangles)
+        {
+            GlExtra.Flush();
+            queued = 0;
+        }
     }
 
     private void SetBlend(BlendMode mode)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Material = BettaTank.Engine.Material;
 
@@ -10,26 +9,24 @@ public sealed class SharpenShader : IDisposable
     public const string Name = "sharpen";
 
     private readonly GlShader shader;
-    private readonly int texel, central, side;
+    private readonly int central, side;
 
     public SharpenShader()
     {
         shader = GlShader.Load("Fullscreen.vert.glsl", "Sharpen.frag.glsl");
-        texel = shader.Location("uTexel");
         central = shader.Location("uCentral");
         side = shader.Location("uSide");
     }
 
     public Shader Shader => shader.Shader;
 
-    /// <summary>Sets the factors and the texel size of a source <paramref name="width"/> × <paramref name="height"/>; a material without factors copies.</summary>
-    public void Prepare(Material material, int width, int height)
+    /// <summary>Sets the material's factors; a material without them copies.</summary>
+    public void Prepare(Material material)
     {
         float c = material.HasFloat("_CentralFactor") ? material.GetFloat("_CentralFactor") : 1f;
         float s = material.GetFloat("_SideFactor");
         Raylib.SetShaderValue(shader.Shader, central, c, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader.Shader, side, s, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader.Shader, texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => shader.Dispose();

@@ -106,6 +106,31 @@ public class MeshTests
     }
 
     [Fact]
+    public void The_floor_leaves_out_only_what_lies_under_the_sand()
+    {
+        var floor = TankMeshes.Floor();
+        var used = new bool[floor.vertices.Length];
+        foreach (int i in floor.triangles) used[i] = true;
+        int above = 0, buried = 0;
+        for (int i = 0; i < used.Length; i++)
+        {
+            var p = floor.vertices[i];
+            float sand = TankMeshes.SandHeight(p.X, p.Z);
+            if (p.Y > sand + 0.05f)
+            {
+                above++;
+                Assert.True(used[i], $"vertex {i} shows above the sand but no face uses it");
+            }
+            else if (!used[i])
+            {
+                buried++;
+                Assert.True(p.Y < sand, $"vertex {i} was left out though it is not under the sand");
+            }
+        }
+        Assert.True(above > 1000 && buried > 0, $"{above} vertices above the sand, {buried} left out");
+    }
+
+    [Fact]
     public void Tank_surfaces_face_into_the_water()
     {
         var floor = TankMeshes.Floor(pebbles: 0);

@@ -101,7 +101,7 @@ public static class BettaMesh
     public static Mesh BuildEye()
     {
         var b = new MeshBuilder();
-        Shapes.PolarSphere(b, EyeRadius, 14, 24, angle => angle switch
+        Shapes.PolarSphere(b, EyeRadius, 14, 16, angle => angle switch
         {
             < 27f => Shade(0.03f),
             < 37f => Shade(0.35f),
@@ -138,7 +138,7 @@ public static class BettaMesh
 
     private static void AddBody(MeshBuilder b, Bones rig)
     {
-        const int rings = 68, segments = 36;
+        const int rings = 52, segments = 30;
         int first = b.VertexCount;
         var ringT = new float[rings];
         for (int i = 0; i < rings; i++)
@@ -220,7 +220,7 @@ public static class BettaMesh
     {
         const float rays = 16f;
         float axis = Axis[1f];
-        Fin(b, 56, 16, rays, (u, v) =>
+        Fin(b, 44, 13, rays, (u, v) =>
         {
             float y0 = axis + (0.076f - 0.152f * u);
             float z0 = PeduncleZ + 0.06f;
@@ -240,7 +240,7 @@ public static class BettaMesh
     private static void AddDorsal(MeshBuilder b, Bones rig)
     {
         const float rays = 11f;
-        Fin(b, 36, 12, rays, (u, v) =>
+        Fin(b, 28, 10, rays, (u, v) =>
         {
             float t = 0.42f + 0.51f * u;
             float y0 = TopY(t) - 0.01f, z0 = Z(t);
@@ -256,7 +256,7 @@ public static class BettaMesh
     private static void AddAnal(MeshBuilder b, Bones rig)
     {
         const float rays = 14f;
-        Fin(b, 40, 11, rays, (u, v) =>
+        Fin(b, 30, 9, rays, (u, v) =>
         {
             float t = 0.33f + 0.61f * u;
             float y0 = BottomY(t) + 0.01f, z0 = Z(t);

@@ -22,6 +22,9 @@ public static class TankMeshes
         return TankLayout.SandLevel + dunes + ripples + 0.55f * back * back + 0.7f * side * side * side;
     }
 
+    /// <summary>Pebbles smaller than this are drawn with the fewest faces.</summary>
+    private const float SmallPebble = 0.25f;
+
     /// <summary>The tank's floor: a heightfield of sand over the whole interior, strewn with pebbles.</summary>
     public static Mesh Floor(int pebbles = 260)
     {
@@ -41,6 +44,7 @@ public static class TankMeshes
             return (new Vector3(x, h, z), new Vector2((float)i / (cols - 1), (float)j / (rows - 1)), (Color32)Opaque(sand), default);
         }, doubleSided: false, flip: true);
         b.WeldNormals(0, b.VertexCount);
+        int firstPebbleVertex = b.VertexCount;
 
         var random = new Random(7);
         Color[] stones = [new(0.55f, 0.53f, 0.5f), new(0.42f, 0.36f, 0.3f), new(0.62f, 0.46f, 0.36f), new(0.2f, 0.2f, 0.22f), new(0.86f, 0.84f, 0.8f), new(0.5f, 0.42f, 0.28f)];
@@ -52,11 +56,45 @@ public static class TankMeshes
             var radius = new Vector3(size * (0.8f + 0.5f * random.NextSingle()), size * 0.55f, size * (0.8f + 0.5f * random.NextSingle()));
             var color = stones[random.Next(stones.Length)] * (0.85f + 0.3f * random.NextSingle());
             float seed = random.NextSingle() * 50f;
-            Shapes.Icosphere(b, new Vector3(x, SandHeight(x, z) + radius.Y * 0.35f, z), radius, 1,
+            // The many small ones are a few pixels across: twenty faces round them as well as eighty.
+            Shapes.Icosphere(b, new Vector3(x, SandHeight(x, z) + radius.Y * 0.35f, z), radius, size < SmallPebble ? 0 : 1,
                 d => 0.85f + 0.3f * Noise.PerlinNoise(d.X * 1.5f + seed, d.Z * 1.5f + d.Y),
                 d => Opaque(color * (0.85f + 0.15f * d.Y)));
         }
-        return b.Build("sand");
+        var floor = b.Build("sand");
+        DropBuriedFaces(floor, firstPebbleVertex, (x, z) =>
+        {
+            // The drawn sand is flat between its grid points, so it lies nowhere below the lowest corner of a cell.
+            int i = Math.Clamp((int)MathF.Floor((x - min.X) / step), 0, cols - 2), j = Math.Clamp((int)MathF.Floor((z - min.Z) / step), 0, rows - 2);
+            float x0 = min.X + i * step, z0 = min.Z + j * step;
+            return MathF.Min(MathF.Min(SandHeight(x0, z0), SandHeight(x0 + step, z0)), MathF.Min(SandHeight(x0, z0 + step), SandHeight(x0 + step, z0 + step)));
+        });
+        return floor;
+    }
+
+    /// <summary>
+    /// Leaves out the triangles from vertex <paramref name="first"/> on that lie wholly under the sand, whose
+    /// lowest height at (x, z) <paramref name="sandBelow"/> gives: the buried bottoms of the pebbles, which
+    /// are never seen but would cost as much to draw as the rest. Normals were made with them, so the
+    /// pebbles shade as before.
+    /// </summary>
+    private static void DropBuriedFaces(Mesh mesh, int first, Func<float, float, float> sandBelow)
+    {
+        // A little below the surface, so a face that dips under it between its corners still counts as seen.
+        const float margin = 0.005f;
+        var v = mesh.vertices;
+        bool Buried(int i) => i >= first && v[i].Y < sandBelow(v[i].X, v[i].Z) - margin;
+        var kept = new List<int>(mesh.triangles.Length);
+        var t = mesh.triangles;
+        for (int k = 0; k < t.Length; k += 3)
+        {
+            if (Buried(t[k]) && Buried(t[k + 1]) && Buried(t[k + 2])) continue;
+            kept.Add(t[k]);
+            kept.Add(t[k + 1]);
+            kept.Add(t[k + 2]);
+        }
+        mesh.triangles = [.. kept];
+        mesh.MarkChanged();
     }
 
     /// <summary>
@@ -180,9 +218,10 @@ public static class TankMeshes
             var side = Vector3.Normalize(Vector3.Cross(dir, outward));
             var tint = new Color(0.8f + 0.2f * random.NextSingle(), 1f, 0.75f);
             const int rows = 14;
-            b.Grid(5, rows, (i, j) =>
+            // Across the leaf the blade is two flat halves meeting at the midrib: three columns make it exactly.
+            b.Grid(3, rows, (i, j) =>
             {
-                float v = (float)j / (rows - 1), u = i / 4f - 0.5f;
+                float v = (float)j / (rows - 1), u = i / 2f - 0.5f;
                 float s = v * (stalk + blade);
                 // The leaf bows outward as it grows and folds a little along its midrib.
                 var along = dir * s + outward * (0.12f * s * s / h);
@@ -270,7 +309,7 @@ public static class TankMeshes
 
     private static void Leaf(MeshBuilder b, BoneInfo[] bones, float plantHeight, Vector3 root, float h, float width, Vector3 lean, float twist, float face, Color tint)
     {
-        const int rows = 24;
+        const int rows = 16;
         b.Grid(2, rows, (i, j) =>
         {
             float v = (float)j / (rows - 1);

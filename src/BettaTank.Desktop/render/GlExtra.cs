@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace BettaTank.Desktop;
+
+/// <summary>The few GL calls Raylib leaves out, looked up in the GL library the window already uses.</summary>
+/// <remarks>Where an entry point cannot be found, its call does nothing (and says so where it returns a value); the caller does without.</remarks>
+public static unsafe class GlExtra
+{
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+    private const int Nearest = 0x2600;
+
+    private static readonly nint library = Open();
+    private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<int, uint, void> bindFramebuffer = (delegate* unmanaged<int, uint, void>)Export("glBindFramebuffer");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export("glBlitFramebuffer");
+
+    /// <summary>glFlush: hands the draws queued so far to the driver to carry out.</summary>
+    /// <remarks>
+    /// Mesa's software rasterizer shades the vertices of each draw at once on the calling thread but
+    /// fills the pixels only when the draws are flushed, on its worker threads. Flushing part way
+    /// through a pass lets those threads fill what is queued while the next meshes' vertices are
+    /// worked out. Without the entry point GL flushes when it must, as before.
+    /// </remarks>
+    public static void Flush()
+    {
+        if (flush != null) flush();
+    }
+
+    /// <summary>Copies the color of framebuffer <paramref name="from"/> into <paramref name="to"/>, both <paramref name="width"/> × <paramref name="height"/>, texel for texel; false when GL cannot here.</summary>
+    /// <remarks>Between images of one size and format the driver copies memory, without running a shader over every pixel. Leaves the default framebuffer bound.</remarks>
+    public static bool CopyColor(uint from, uint to, int width, int height)
+    {
+        if (bindFramebuffer == null || blitFramebuffer == null) return false;
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+        return true;
+    }
+
+    private static nint Export(string name) =>
+        library != 0 && NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
+
+    private static nint Open()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var handle)) return handle;
+        return 0;
+    }
+}
