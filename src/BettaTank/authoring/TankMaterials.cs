@@ -20,7 +20,7 @@ public static class TankMaterials
     public static TankMaterialSet Build() => new(
         sand: Lit("sand", "sand", new(1f, 0.97f, 0.9f), new(0.02f, 0.02f, 0.02f), caustics: 1f),
         rock: Lit("rock", "lit", new(0.95f, 0.95f, 0.95f), new(0.06f, 0.06f, 0.06f), caustics: 0.7f),
-        backdrop: Lit("backdrop", "lit", new(0.85f, 0.95f, 1f), new(0.02f, 0.02f, 0.02f), caustics: 0.4f),
+        backdrop: Lit("backdrop", "lit", new(0.85f, 0.95f, 1f), new(0.02f, 0.02f, 0.02f), caustics: 0.6f),
         plant: Plant(),
         glass: Glass("glass", new(0.7f, 0.9f, 0.95f, 0.06f), sheen: new(0.5f, 0.55f, 0.6f), fresnel: 0.6f),
         glassEdges: Glass("glass_edges", new(0.6f, 0.85f, 0.8f, 0.55f), sheen: new(0.8f, 0.85f, 0.9f), fresnel: 0.3f),

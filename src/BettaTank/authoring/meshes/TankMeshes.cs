@@ -152,7 +152,7 @@ public static class TankMeshes
             float relief = raw * (0.65f + 0.35f * backness);
             float height01 = (y - min.Y) / (max.Y - min.Y);
             float crevice = Math.Clamp(0.55f + 0.8f * (raw - 1.3f), 0.35f, 1.15f);
-            var stone = Color.Lerp(new Color(0.15f, 0.19f, 0.2f), new Color(0.3f, 0.37f, 0.38f), height01) * (crevice * (0.75f + 0.25f * backness));
+            var stone = Color.Lerp(new Color(0.2f, 0.25f, 0.26f), new Color(0.36f, 0.43f, 0.43f), height01) * (crevice * (0.9f + 0.1f * backness));
             var p = new Vector3(foot.X + inward.X * relief, y, foot.Y + inward.Y * relief);
             return (p, new Vector2(s / length, height01), (Color32)Opaque(stone), default);
         }, doubleSided: false, flip: true);
