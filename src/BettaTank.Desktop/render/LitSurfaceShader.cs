@@ -35,12 +35,12 @@ public sealed class LitSurfaceShader : SurfaceShader
 
     public override void SetMaterial(Material? material, Renderer renderer)
     {
-        var spec = ColorOf(material, "_SpecColor", Color.Black);
+        var specular = ColorOf(material, "_SpecColor", Color.Black);
         bool plant = material?.shader == "plant";
         GlShader.SetVector4(baseColor, (material == null ? MissingMaterial : ColorOf(material, "_BaseColor", Color.White)).ToVector4());
         GlShader.SetVector3(emission, FrameLighting.Rgb(ColorOf(material, "_EmissionColor", Color.Black)));
-        GlShader.SetVector3(specColor, FrameLighting.Rgb(spec));
-        GlShader.SetFloat(shininess, spec.r + spec.g + spec.b > 0f ? Shininess : 0f);
+        GlShader.SetVector3(specColor, FrameLighting.Rgb(specular));
+        GlShader.SetFloat(shininess, specular.r + specular.g + specular.b > 0f ? Shininess : 0f);
         GlShader.SetFloat(causticsStrength, FloatOf(material, "_CausticsStrength", plant ? 0.6f : 0f));
         GlShader.SetFloat(translucency, plant ? FloatOf(material, "_Translucency", 0f) : 0f);
         GlShader.SetFloat(tipLight, plant ? PlantTipLight : 0f);
