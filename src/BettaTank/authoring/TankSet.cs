@@ -12,14 +12,7 @@ public static class TankSet
         Piece(tank, "sand", TankMeshes.Floor(), m.sand);
         Piece(tank, "backdrop", TankMeshes.Backdrop(), m.backdrop);
 
-        var rocks = scene.CreateObject("rocks", tank);
-        int seed = 11;
-        foreach (var (position, size) in TankLayout.RockSpots())
-        {
-            var rock = Piece(rocks, "rock", TankMeshes.Rock(seed++, size), m.rock);
-            rock.transform.localPosition = position;
-            rock.transform.localRotation = Rotation.Euler(0f, seed * 47f, 0f);
-        }
+        Piece(tank, "rocks", TankMeshes.Rocks(), m.rock);
 
         var plants = scene.CreateObject("plants", tank);
         int n = 0;

@@ -236,7 +236,27 @@ public static class TankMeshes
     }
 
     /// <summary>A weathered rock on y = 0, about <paramref name="size"/> across.</summary>
-    public static Mesh Rock(int seed, Vector3 size)
+    public static Mesh Rock(int seed, Vector3 size) => RockFaces(seed, size).Build("rock");
+
+    /// <summary>
+    /// Every rock of <see cref="TankLayout.RockSpots"/> in one mesh, each in its place and turned
+    /// its own way: one draw for all of them, as a rasterizer pays for every draw.
+    /// </summary>
+    public static Mesh Rocks(int firstSeed = 11)
+    {
+        var all = new MeshBuilder();
+        int seed = firstSeed;
+        foreach (var (position, size) in TankLayout.RockSpots())
+        {
+            var turn = Rotation.Euler(0f, (seed + 1) * 47f, 0f);
+            var rock = RockFaces(seed++, size);
+            rock.Transform(p => Vector3.Transform(p, turn) + position);
+            all.Append(rock);
+        }
+        return all.Build("rocks");
+    }
+
+    private static MeshBuilder RockFaces(int seed, Vector3 size)
     {
         var b = new MeshBuilder();
         float s = seed * 13.7f;
@@ -254,7 +274,7 @@ public static class TankMeshes
         // Sunk into the sand: nothing below a flattened base.
         b.Transform(p => new Vector3(p.X, MathF.Max(p.Y, -0.15f * size.Y), p.Z));
         // Flat facets read as chipped stone where smooth shading would look like clay.
-        return b.Faceted().Build("rock");
+        return b.Faceted();
     }
 
     /// <summary>The front, left and right panes, two-sided, for a faintly reflective transparent material.</summary>
