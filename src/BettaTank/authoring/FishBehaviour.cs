@@ -57,9 +57,9 @@ public static class FishBehaviour
         });
 
         var target1 = Target(scene, "target_1", S, materials.target, speed: 2f,
-            new(-12f, 4f, 2f), new(0f, 9f, 14f), new(13f, 0f, 18f), new(6f, -10f, 6f), new(-8f, -8f, 12f));
+            new(-13f, 4f, 6f), new(0f, 9f, 11f), new(13f, 0f, 13f), new(6f, -10f, 7f), new(-8f, -8f, 10f));
         var target2 = Target(scene, "target_2", S, materials.target, speed: -1.6f,
-            new(12f, 6f, 4f), new(-2f, -2f, 20f), new(-13f, 2f, 10f), new(-4f, -12f, 3f), new(8f, -6f, 12f));
+            new(13f, 6f, 7f), new(-2f, -2f, 13f), new(-13f, 2f, 9f), new(-4f, -12f, 6f), new(8f, -6f, 11f));
 
         var label = scene.CreateObject("score").AddComponent<TextLabel>(l =>
         {
