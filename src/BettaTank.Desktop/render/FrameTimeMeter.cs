@@ -12,9 +12,12 @@ public sealed class FrameTimeMeter
 
     private double sum;
     private int count;
+    private double reading;
+    private string? text;
 
     /// <summary>The latest reading; empty until the first window has passed.</summary>
-    public string Text { get; private set; } = "";
+    /// <remarks>Worded when asked for, so that a hidden overlay costs no text at all.</remarks>
+    public string Text => text ??= reading > 0 ? Describe(reading) : "";
 
     /// <summary>Adds one frame's length in seconds.</summary>
     public void Add(double seconds)
@@ -23,7 +26,8 @@ public sealed class FrameTimeMeter
         sum += seconds;
         count++;
         if (sum < Window) return;
-        Text = Describe(sum / count);
+        reading = sum / count;
+        text = null;
         sum = 0;
         count = 0;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace BettaTank.Engine;
 
 /// <summary>A named list of image operations that a render pass records and the renderer executes.</summary>
@@ -8,7 +10,8 @@ public sealed class CommandBuffer
 
     public string name = "";
 
-    public IReadOnlyList<RenderCommand> Commands => commands;
+    /// <summary>The recorded commands in order; a span, so that walking them each frame allocates nothing.</summary>
+    public ReadOnlySpan<RenderCommand> Commands => CollectionsMarshal.AsSpan(commands);
 
     /// <summary>A temporary texture like the camera target; depth bits 0 leaves it without a depth buffer.</summary>
     public void GetTemporaryRT(RenderTargetId target, int depthBufferBits, bool bilinear) =>
