@@ -37,8 +37,7 @@ public class TankPreviewTests
             canvas.Draw(plant.mesh, Matrix4x4.CreateTranslation(at), null, view, full, Lit(materials.plant.GetColor("_BaseColor")));
             seed++;
         }
-        foreach (var (at, size) in TankLayout.RockSpots())
-            canvas.Draw(TankMeshes.Rock(seed++, size), Matrix4x4.CreateTranslation(at), null, view, full, Lit(materials.rock.GetColor("_BaseColor")));
+        canvas.Draw(TankMeshes.Rocks(), Matrix4x4.Identity, null, view, full, Lit(materials.rock.GetColor("_BaseColor")));
         canvas.Draw(TankMeshes.WaterSurface(), Matrix4x4.Identity, null, view, full, _ => new Vector3(0.3f, 0.5f, 0.55f));
         canvas.Draw(TankMeshes.GlassEdges(), Matrix4x4.Identity, null, view, full, Lit(Color.White));
         int before = canvas.Coverage();
