@@ -123,6 +123,7 @@ public sealed class Scene
             {
                 RunHook(Hook.Fixed);
                 RunSystems(FramePhase.Physics);
+                RunSystems(FramePhase.Sensors);
             }
             finally
             {
@@ -130,10 +131,13 @@ public sealed class Scene
             }
         }
 
+        RunSystems(FramePhase.UiPointer);
         RunSystems(FramePhase.Input);
+        RunSystems(FramePhase.DeviceMotion);
         RunHook(Hook.Update);
         delayedCalls.Run();
         RunSystems(FramePhase.Timers);
+        RunSystems(FramePhase.Tweens);
         RunHook(Hook.Late);
         RunSystems(FramePhase.Cameras);
     }

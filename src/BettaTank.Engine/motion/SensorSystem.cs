@@ -24,7 +24,7 @@ public sealed class SensorSystem : IFrameSystem
         var physics = PhysicsWorld.Of(scene);
         system = new SensorSystem(physics);
         scene.SetService(system);
-        scene.AddSystem(FramePhase.Physics, system);
+        scene.AddSystem(FramePhase.Sensors, system);
         return system;
     }
 
