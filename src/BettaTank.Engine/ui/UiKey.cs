@@ -1,0 +1,19 @@
+namespace BettaTank.Engine;
+
+/// <summary>The keys the UI listens to.</summary>
+public enum UiKey
+{
+    Tab,
+    BackTab,
+    Up,
+    Down,
+    Left,
+    Right,
+    Enter,
+    Space,
+    Escape,
+    Backspace,
+
+    /// <summary>A typed character; the character comes with the event.</summary>
+    Character,
+}
