@@ -18,11 +18,12 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
-        using var labels = new TextLabelPass();
+        using var ui = new UiPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
+        scene.SetService(ui.Font);
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
@@ -43,7 +44,10 @@ public static class WallpaperProgram
 
             manual?.Advance(FixedFrameSeconds);
             pointer.Feed(scene);
+            if (pointer.settingsKey) scene.GetService<ISettingsOpener>()?.Open();
             scene.Frame();
+            // Escape closes the open popup or window first; with nothing open it quits, as in most full-window programs.
+            if (EventSystem.Of(scene).escapeUnused) break;
 
             bool draw = !window.IsOff && width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
@@ -51,7 +55,7 @@ public static class WallpaperProgram
             if (draw)
             {
                 renderer.Present(width, height);
-                labels.Draw(scene, width, height);
+                ui.Draw(scene, width, height);
                 overlay.Draw();
             }
             Raylib.EndDrawing();
@@ -61,7 +65,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { ui.Draw(scene, screen.width, screen.height); overlay.Draw(); });
         return 0;
     }
 }
