@@ -77,10 +77,21 @@ public sealed class EventSystem : IFrameSystem
         if (selected == s) selected = null;
     }
 
+    /// <summary>Whether the focus came from the keyboard; a focus ring shows only then, not after a click.</summary>
+    public bool keyboardFocus { get; private set; }
+
     /// <summary>Gives <paramref name="s"/> the keyboard focus (null clears it).</summary>
-    public void Select(Selectable? s)
+    public void Select(Selectable? s) => Select(s, keyboardFocus);
+
+    private void Select(Selectable? s, bool fromKeyboard)
     {
-        if (selected == s) return;
+        bool ring = keyboardFocus != fromKeyboard;
+        keyboardFocus = fromKeyboard;
+        if (selected == s)
+        {
+            if (ring) s?.OnFocusChanged();
+            return;
+        }
         var previous = selected;
         selected = s;
         previous?.OnFocusChanged();
@@ -197,7 +208,7 @@ public sealed class EventSystem : IFrameSystem
         pressOnUi = true;
         data.canvas = Canvas.Above(hit.gameObject);
         data.pointerPress = handler is { IsInteractable: true } ? handler : null;
-        if (data.pointerPress is Selectable s) Select(s);
+        if (data.pointerPress is Selectable s) Select(s, false);
         data.pointerPress?.OnPointerDown(data);
     }
 
@@ -290,7 +301,7 @@ public sealed class EventSystem : IFrameSystem
         navigable.Sort(ReadingOrder);
         int at = selected != null ? navigable.IndexOf(selected) : -1;
         int next = at < 0 ? (step > 0 ? 0 : navigable.Count - 1) : (at + step + navigable.Count) % navigable.Count;
-        Select(navigable[next]);
+        Select(navigable[next], true);
         navigable[next].ScrollIntoView();
     }
 }

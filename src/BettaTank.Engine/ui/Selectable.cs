@@ -66,7 +66,7 @@ public abstract class Selectable : Component, IPointerHandler
 
     internal virtual void OnFocusChanged()
     {
-        focusMarker?.SetActive(hasFocus);
+        focusMarker?.SetActive(hasFocus && events.keyboardFocus);
         RefreshTint();
     }
 

@@ -10,7 +10,7 @@ public static class PanelKit
     public static readonly Color Muted = new(0.66f, 0.72f, 0.78f, 1f);
     public static readonly Color Accent = new(0.27f, 0.63f, 0.96f, 1f);
     public static readonly Color Danger = new(0.93f, 0.36f, 0.33f, 1f);
-    public static readonly Color Sheet = new(0.055f, 0.075f, 0.1f, 0.93f);
+    public static readonly Color Sheet = new(0.055f, 0.075f, 0.1f, 0.96f);
     public static readonly Color CardColor = new(1f, 1f, 1f, 0.055f);
     public static readonly Color Chip = new(1f, 1f, 1f, 0.08f);
     public static readonly Color TrackOff = new(0.3f, 0.34f, 0.39f, 1f);

@@ -132,7 +132,6 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             ("About", pages.About),
         ];
         var chips = new ProceduralImage[list.Length];
-        var labels = new UiText[list.Length];
         for (int i = 0; i < list.Length; i++)
         {
             int index = i;
@@ -148,7 +147,6 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             r.offsetMax = new Vector2(-3f, -4f);
             chips[i] = tab.targetGraphic!.GetComponent<ProceduralImage>()!;
             chips[i].cornerRadius = 18f;
-            labels[i] = tab.gameObject.GetComponentInChildren<UiText>()!;
             tab.onClick += () => panel.ShowPage(index);
 
             // The page says when it is shown; its button lights up and the others go dark.
@@ -158,8 +156,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             {
                 for (int k = 0; k < chips.Length; k++)
                 {
-                    chips[k].color = k == index ? Accent : Chip;
-                    labels[k].color = k == index ? new Color(0.02f, 0.06f, 0.12f, 1f) : Ink;
+                    chips[k].color = k == index ? new Color(0.17f, 0.46f, 0.8f, 1f) : Chip;
                 }
             });
         }
