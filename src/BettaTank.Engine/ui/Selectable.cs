@@ -30,7 +30,7 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
-    public RectTransform rectTransform => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no RectTransform");
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable, enabled, and no canvas group above switched off.</summary>
     public bool IsInteractable
