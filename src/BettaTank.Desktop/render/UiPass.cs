@@ -21,7 +21,6 @@ public sealed class UiPass : IDisposable
 
     private readonly Font font;
     private readonly bool ownsFont;
-    private readonly UiFont metrics;
 
     public UiPass()
     {
@@ -43,15 +42,12 @@ public sealed class UiPass : IDisposable
             }
         }
         if (!ownsFont) font = Raylib.GetFontDefault();
-        metrics = Metrics(font);
     }
 
-    /// <summary>The loaded font's glyph metrics, for the scene's layout.</summary>
-    public UiFont Font => metrics;
-
-    private static unsafe UiFont Metrics(Font font)
+    /// <summary>Gives the scene's layout the loaded font's glyph metrics.</summary>
+    public unsafe void LoadMetrics(UiFont m)
     {
-        var m = new UiFont(font.BaseSize);
+        m.Clear(font.BaseSize);
         float w = font.Texture.Width, h = font.Texture.Height;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -61,7 +57,6 @@ public sealed class UiPass : IDisposable
             m.Add(g.Value, new UiGlyph(g.OffsetX, g.OffsetY, r.Width, r.Height, advance,
                 r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h));
         }
-        return m;
     }
 
     /// <summary>Draws the text labels, then every shown canvas over them; call inside the frame's drawing, after the scene is presented.</summary>

@@ -12,7 +12,7 @@ namespace BettaTank.Engine;
 /// </remarks>
 public sealed class EventSystem : IFrameSystem
 {
-    private readonly List<PointerEvent> pointerQueue = [];
+    private readonly List<UiPointerEvent> pointerQueue = [];
     private readonly List<(UiKey key, char character)> keyQueue = [];
     private readonly List<IEscapeHandler> escapeHandlers = [];
     private readonly List<Selectable> selectables = [];
@@ -33,7 +33,7 @@ public sealed class EventSystem : IFrameSystem
         return ra.x.CompareTo(rb.x);
     };
 
-    private EventSystem(Scene scene) => this.scene = scene;
+    internal EventSystem(Scene scene) => this.scene = scene;
 
     /// <summary>How far, in pixels, a held pointer moves before the press turns into a drag.</summary>
     public float dragThreshold = 10f;
@@ -47,17 +47,12 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer is held on the UI now.</summary>
     public bool pointerOnUi => pressOnUi;
 
-    public static EventSystem Of(Scene scene)
-    {
-        var events = scene.GetService<EventSystem>();
-        if (events != null) return events;
-        events = new EventSystem(scene);
-        scene.SetService(events);
-        scene.AddSystem(FramePhase.UiPointer, events);
-        return events;
-    }
+    /// <summary>Opens the settings when the program's settings key is fed (<see cref="UiKey.Settings"/>).</summary>
+    public ISettingsOpener? settingsOpener;
 
-    public void FeedPointer(PointerEvent e) => pointerQueue.Add(e);
+    public static EventSystem Of(Scene scene) => scene.Service<EventSystem>();
+
+    public void FeedPointer(UiPointerEvent e) => pointerQueue.Add(e);
 
     public void FeedKey(UiKey key, char character = '\0') => keyQueue.Add((key, character));
 
@@ -145,7 +140,7 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
-    private void Handle(PointerEvent e)
+    private void Handle(UiPointerEvent e)
     {
         data.delta = e.position - lastPosition;
         data.position = e.position;
@@ -155,19 +150,19 @@ public sealed class EventSystem : IFrameSystem
         if (!pressOnUi || data.canvas == null) data.canvas = canvas;
         switch (e.kind)
         {
-            case PointerEventKind.Move:
+            case UiPointerEventKind.Move:
                 Hover(handler);
                 if (pressOnUi) Drag();
                 break;
-            case PointerEventKind.Press:
+            case UiPointerEventKind.Press:
                 Hover(handler);
                 Press(hit, handler, e.position);
                 break;
-            case PointerEventKind.Release:
+            case UiPointerEventKind.Release:
                 Release(handler, e.position);
                 Hover(handler);
                 break;
-            case PointerEventKind.Wheel:
+            case UiPointerEventKind.Wheel:
                 data.scrollDelta = e.wheel;
                 if (hit == null)
                 {
@@ -256,6 +251,11 @@ public sealed class EventSystem : IFrameSystem
 
     private void HandleKey(UiKey key, char character)
     {
+        if (key == UiKey.Settings)
+        {
+            settingsOpener?.Open();
+            return;
+        }
         if (key == UiKey.Escape)
         {
             for (int i = escapeHandlers.Count - 1; i >= 0; i--)

@@ -86,7 +86,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             c.sortingOrder = 20;
         });
         var panel = new SettingsPanel(root, gear.gameObject, tank.app);
-        scene.SetService<ISettingsOpener>(panel);
+        EventSystem.Of(scene).settingsOpener = panel;
         gear.onClick += panel.Open;
 
         // A shade over the tank keeps the sheet readable and takes every press meant for the fish.
