@@ -9,7 +9,12 @@ public static class SceneComposition
     public static IDisposable? Build(Scene scene, DesktopOptions options)
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
-        TankScene.Build(scene, prefs);
+        var tank = TankScene.Build(scene, prefs);
+        string version = typeof(SceneComposition).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "dev";
+        // Until the host routes its settings button here, the gear, F2 and --settings open the panel directly.
+        SettingsPanel.Build(scene, tank, version, options.Settings);
         return prefs;
     }
 }

@@ -23,11 +23,12 @@ public static class WallpaperProgram
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
-        scene.SetService(ui.Font);
+        ui.LoadMetrics(UiFont.Of(scene));
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
-        var pointer = new PointerInput();
+        using var pointer = WindowPointer.Open();
+        var fingers = new PointerInput();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -43,8 +44,8 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
-            pointer.Feed(scene);
-            if (pointer.settingsKey) scene.GetService<ISettingsOpener>()?.Open();
+            pointer.BeginFrame();
+            fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
             // Escape closes the open popup or window first; with nothing open it quits, as in most full-window programs.
             if (EventSystem.Of(scene).escapeUnused) break;

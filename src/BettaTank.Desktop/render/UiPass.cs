@@ -21,16 +21,15 @@ public sealed class UiPass : IDisposable
 
     private readonly Font font;
     private readonly bool ownsFont;
-    private readonly UiFont metrics;
 
     public UiPass()
     {
         if (File.Exists(FontPath))
         {
-            var codepoints = new int[95 + 6];
+            // Ellipsis, degree, middle dot, multiplication sign, en dash, check mark, arrows, gear.
+            int[] extra = [0x2026, 0xB0, 0xB7, 0xD7, 0x2013, 0x2713, 0x25BE, 0x2039, 0x203A, 0x2699];
+            var codepoints = new int[95 + extra.Length];
             for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
-            // Ellipsis, degree, middle dot, multiplication sign, en dash, check mark.
-            int[] extra = [0x2026, 0xB0, 0xB7, 0xD7, 0x2013, 0x2713];
             extra.CopyTo(codepoints, 95);
             font = Raylib.LoadFontEx(FontPath, AtlasSize, codepoints, codepoints.Length);
             ownsFont = font.Texture.Id != 0;
@@ -43,15 +42,12 @@ public sealed class UiPass : IDisposable
             }
         }
         if (!ownsFont) font = Raylib.GetFontDefault();
-        metrics = Metrics(font);
     }
 
-    /// <summary>The loaded font's glyph metrics, for the scene's layout.</summary>
-    public UiFont Font => metrics;
-
-    private static unsafe UiFont Metrics(Font font)
+    /// <summary>Gives the scene's layout the loaded font's glyph metrics.</summary>
+    public unsafe void LoadMetrics(UiFont m)
     {
-        var m = new UiFont(font.BaseSize);
+        m.Clear(font.BaseSize);
         float w = font.Texture.Width, h = font.Texture.Height;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -61,12 +57,12 @@ public sealed class UiPass : IDisposable
             m.Add(g.Value, new UiGlyph(g.OffsetX, g.OffsetY, r.Width, r.Height, advance,
                 r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h));
         }
-        return m;
     }
 
-    /// <summary>Draws every shown canvas, then the text labels; call inside the frame's drawing, after the scene is presented.</summary>
+    /// <summary>Draws the text labels, then every shown canvas over them; call inside the frame's drawing, after the scene is presented.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        DrawLabels(scene, width, height);
         var canvases = UiRegistry.Of(scene).canvases;
         if (canvases.Count > 0)
         {
@@ -74,7 +70,6 @@ public sealed class UiPass : IDisposable
             for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], height);
             Rlgl.EnableBackfaceCulling();
         }
-        DrawLabels(scene, width, height);
     }
 
     private void DrawCanvas(Canvas canvas, int height)
@@ -93,8 +88,9 @@ public sealed class UiPass : IDisposable
                 int y0 = (int)MathF.Floor(c.y * k), y1 = (int)MathF.Ceiling(c.yMax * k);
                 Raylib.BeginScissorMode(x0, height - y1, x1 - x0, y1 - y0);
             }
-            Rlgl.SetTexture(batch.texture == UiTexture.Font ? font.Texture.Id : Rlgl.GetTextureIdDefault());
+            // After Begin: a new draw that Begin opens starts on the default texture.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(batch.texture == UiTexture.Font ? font.Texture.Id : Rlgl.GetTextureIdDefault());
             int end = batch.indexStart + batch.indexCount;
             for (int i = batch.indexStart; i < end; i++)
             {
@@ -104,10 +100,11 @@ public sealed class UiPass : IDisposable
                 Rlgl.Vertex2f(v.position.X * k, height - v.position.Y * k);
             }
             Rlgl.End();
+            // One batch, one draw: sending it now keeps rlgl from re-aligning runs of triangles between textures.
+            Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             if (batch.clipped) Raylib.EndScissorMode();
         }
-        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawLabels(Scene scene, int width, int height)

@@ -26,6 +26,9 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the screen's width, 1 with its height, between the two in proportion.</summary>
     public float matchWidthOrHeight;
 
+    /// <summary>Matches the width on a portrait screen and the height on a landscape one, so a layout for the shorter side fits both.</summary>
+    public bool matchShorterSide;
+
     /// <summary>Canvases with a higher order are drawn later and hit first.</summary>
     public int sortingOrder;
 
@@ -70,7 +73,8 @@ public sealed class Canvas : Component
         builtHeight = screenHeight;
         float logW = MathF.Log2(Math.Max(1, screenWidth) / referenceResolution.X);
         float logH = MathF.Log2(Math.Max(1, screenHeight) / referenceResolution.Y);
-        scaleFactor = MathF.Pow(2f, logW + (logH - logW) * matchWidthOrHeight);
+        float match = matchShorterSide ? (screenWidth <= screenHeight ? 0f : 1f) : matchWidthOrHeight;
+        scaleFactor = MathF.Pow(2f, logW + (logH - logW) * match);
         rootRect = new UiRect(0f, 0f, screenWidth / scaleFactor, screenHeight / scaleFactor);
 
         vertices.Clear();

@@ -12,7 +12,7 @@ namespace BettaTank.Engine;
 /// </remarks>
 public sealed class EventSystem : IFrameSystem
 {
-    private readonly List<PointerEvent> pointerQueue = [];
+    private readonly List<UiPointerEvent> pointerQueue = [];
     private readonly List<(UiKey key, char character)> keyQueue = [];
     private readonly List<IEscapeHandler> escapeHandlers = [];
     private readonly List<Selectable> selectables = [];
@@ -33,7 +33,7 @@ public sealed class EventSystem : IFrameSystem
         return ra.x.CompareTo(rb.x);
     };
 
-    private EventSystem(Scene scene) => this.scene = scene;
+    internal EventSystem(Scene scene) => this.scene = scene;
 
     /// <summary>How far, in pixels, a held pointer moves before the press turns into a drag.</summary>
     public float dragThreshold = 10f;
@@ -47,17 +47,12 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer is held on the UI now.</summary>
     public bool pointerOnUi => pressOnUi;
 
-    public static EventSystem Of(Scene scene)
-    {
-        var events = scene.GetService<EventSystem>();
-        if (events != null) return events;
-        events = new EventSystem(scene);
-        scene.SetService(events);
-        scene.AddSystem(FramePhase.UiPointer, events);
-        return events;
-    }
+    /// <summary>Opens the settings when the program's settings key is fed (<see cref="UiKey.Settings"/>).</summary>
+    public ISettingsOpener? settingsOpener;
 
-    public void FeedPointer(PointerEvent e) => pointerQueue.Add(e);
+    public static EventSystem Of(Scene scene) => scene.Service<EventSystem>();
+
+    public void FeedPointer(UiPointerEvent e) => pointerQueue.Add(e);
 
     public void FeedKey(UiKey key, char character = '\0') => keyQueue.Add((key, character));
 
@@ -77,10 +72,21 @@ public sealed class EventSystem : IFrameSystem
         if (selected == s) selected = null;
     }
 
+    /// <summary>Whether the focus came from the keyboard; a focus ring shows only then, not after a click.</summary>
+    public bool keyboardFocus { get; private set; }
+
     /// <summary>Gives <paramref name="s"/> the keyboard focus (null clears it).</summary>
-    public void Select(Selectable? s)
+    public void Select(Selectable? s) => Select(s, keyboardFocus);
+
+    private void Select(Selectable? s, bool fromKeyboard)
     {
-        if (selected == s) return;
+        bool ring = keyboardFocus != fromKeyboard;
+        keyboardFocus = fromKeyboard;
+        if (selected == s)
+        {
+            if (ring) s?.OnFocusChanged();
+            return;
+        }
         var previous = selected;
         selected = s;
         previous?.OnFocusChanged();
@@ -134,7 +140,7 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
-    private void Handle(PointerEvent e)
+    private void Handle(UiPointerEvent e)
     {
         data.delta = e.position - lastPosition;
         data.position = e.position;
@@ -144,19 +150,19 @@ public sealed class EventSystem : IFrameSystem
         if (!pressOnUi || data.canvas == null) data.canvas = canvas;
         switch (e.kind)
         {
-            case PointerEventKind.Move:
+            case UiPointerEventKind.Move:
                 Hover(handler);
                 if (pressOnUi) Drag();
                 break;
-            case PointerEventKind.Press:
+            case UiPointerEventKind.Press:
                 Hover(handler);
                 Press(hit, handler, e.position);
                 break;
-            case PointerEventKind.Release:
+            case UiPointerEventKind.Release:
                 Release(handler, e.position);
                 Hover(handler);
                 break;
-            case PointerEventKind.Wheel:
+            case UiPointerEventKind.Wheel:
                 data.scrollDelta = e.wheel;
                 if (hit == null)
                 {
@@ -197,7 +203,7 @@ public sealed class EventSystem : IFrameSystem
         pressOnUi = true;
         data.canvas = Canvas.Above(hit.gameObject);
         data.pointerPress = handler is { IsInteractable: true } ? handler : null;
-        if (data.pointerPress is Selectable s) Select(s);
+        if (data.pointerPress is Selectable s) Select(s, false);
         data.pointerPress?.OnPointerDown(data);
     }
 
@@ -245,6 +251,11 @@ public sealed class EventSystem : IFrameSystem
 
     private void HandleKey(UiKey key, char character)
     {
+        if (key == UiKey.Settings)
+        {
+            settingsOpener?.Open();
+            return;
+        }
         if (key == UiKey.Escape)
         {
             for (int i = escapeHandlers.Count - 1; i >= 0; i--)
@@ -290,7 +301,7 @@ public sealed class EventSystem : IFrameSystem
         navigable.Sort(ReadingOrder);
         int at = selected != null ? navigable.IndexOf(selected) : -1;
         int next = at < 0 ? (step > 0 ? 0 : navigable.Count - 1) : (at + step + navigable.Count) % navigable.Count;
-        Select(navigable[next]);
+        Select(navigable[next], true);
         navigable[next].ScrollIntoView();
     }
 }

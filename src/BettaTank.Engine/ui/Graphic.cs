@@ -45,7 +45,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this element.</summary>
     public bool raycastTarget = true;
 
-    public RectTransform rectTransform => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no RectTransform");
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Which texture the geometry samples.</summary>
     public virtual UiTexture texture => UiTexture.White;

@@ -30,7 +30,7 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
-    public RectTransform rectTransform => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{gameObject.name} has no RectTransform");
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable, enabled, and no canvas group above switched off.</summary>
     public bool IsInteractable
@@ -66,7 +66,7 @@ public abstract class Selectable : Component, IPointerHandler
 
     internal virtual void OnFocusChanged()
     {
-        focusMarker?.SetActive(hasFocus);
+        focusMarker?.SetActive(hasFocus && events.keyboardFocus);
         RefreshTint();
     }
 

@@ -19,6 +19,9 @@ public sealed class Slider : Selectable, IPointerHandler
     /// <summary>Centred on the value.</summary>
     public RectTransform? handleRect;
 
+    /// <summary>The value grows from right to left (the fill then stretches from the right edge).</summary>
+    public bool reverse;
+
     public float minValue { get => minValueField; set { minValueField = value; Set(valueField, true); } }
 
     public float maxValue { get => maxValueField; set { maxValueField = value; Set(valueField, true); } }
@@ -57,8 +60,9 @@ public sealed class Slider : Selectable, IPointerHandler
 
     private void UpdateVisuals()
     {
-        float t = normalizedValue;
-        if (fillRect != null) fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
+        float t = reverse ? 1f - normalizedValue : normalizedValue;
+        if (fillRect != null && reverse) fillRect.anchorMin = new Vector2(t, fillRect.anchorMin.Y);
+        else if (fillRect != null) fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
         if (handleRect != null)
         {
             handleRect.anchorMin = new Vector2(t, handleRect.anchorMin.Y);
@@ -71,7 +75,8 @@ public sealed class Slider : Selectable, IPointerHandler
         if (!IsInteractable) return;
         var r = (fillRect != null ? fillRect.gameObject.parent?.GetComponent<RectTransform>() : null)?.rect ?? rectTransform.rect;
         if (r.width <= 0f) return;
-        normalizedValue = (e.canvasPosition.X - r.x) / r.width;
+        float share = (e.canvasPosition.X - r.x) / r.width;
+        normalizedValue = reverse ? 1f - share : share;
     }
 
     public override void OnPointerDown(PointerEventData e)
@@ -86,7 +91,7 @@ public sealed class Slider : Selectable, IPointerHandler
     {
         if (key is not (UiKey.Left or UiKey.Right) || !IsInteractable) return false;
         float step = wholeNumbersField ? 1f : (maxValueField - minValueField) / 20f;
-        value = valueField + (key == UiKey.Right ? step : -step);
+        value = valueField + ((key == UiKey.Right) != reverse ? step : -step);
         return true;
     }
 

@@ -7,25 +7,22 @@ public sealed class UiFont
     private UiGlyph fallback;
 
     /// <summary>The size in pixels the metrics are given at.</summary>
-    public float baseSize { get; }
+    public float baseSize { get; private set; }
 
     /// <summary>Extra space between characters, as a share of the size.</summary>
     public float spacing = 0.02f;
 
-    public UiFont(float baseSize)
-    {
-        this.baseSize = baseSize;
-        fallback = new UiGlyph(0f, 0f, 0f, 0f, baseSize * 0.5f, 0f, 0f, 0f, 0f);
-    }
+    public UiFont(float baseSize) => Clear(baseSize);
 
-    /// <summary>The scene's font; the stand-in, where every character is half as wide as high, until the program sets its own.</summary>
-    public static UiFont Of(Scene scene)
+    /// <summary>The scene's font; the stand-in, where every character is half as wide as high, until the program loads its own.</summary>
+    public static UiFont Of(Scene scene) => scene.Service<UiFont>();
+
+    /// <summary>Forgets every glyph, for metrics given at <paramref name="size"/> from now on.</summary>
+    public void Clear(float size)
     {
-        var font = scene.GetService<UiFont>();
-        if (font != null) return font;
-        font = new UiFont(32f);
-        scene.SetService(font);
-        return font;
+        glyphs.Clear();
+        baseSize = size;
+        fallback = new UiGlyph(0f, 0f, 0f, 0f, size * 0.5f, 0f, 0f, 0f, 0f);
     }
 
     public void Add(int codepoint, UiGlyph glyph)

@@ -14,6 +14,9 @@ public enum UiKey
     Escape,
     Backspace,
 
+    /// <summary>The program's key for the settings (F2 on the desktop).</summary>
+    Settings,
+
     /// <summary>A typed character; the character comes with the event.</summary>
     Character,
 }

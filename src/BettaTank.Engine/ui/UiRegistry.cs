@@ -11,16 +11,7 @@ public sealed class UiRegistry : IFrameSystem
     /// <summary>How many element geometries were rebuilt in the last frame.</summary>
     public int graphicsRebuiltLastFrame { get; private set; }
 
-    public static UiRegistry Of(Scene scene)
-    {
-        var registry = scene.GetService<UiRegistry>();
-        if (registry != null) return registry;
-        registry = new UiRegistry();
-        scene.SetService(registry);
-        // The last phase of the frame: every hook and tween has had its say.
-        scene.AddSystem(FramePhase.Cameras, registry);
-        return registry;
-    }
+    public static UiRegistry Of(Scene scene) => scene.Service<UiRegistry>();
 
     public void Run(Scene scene)
     {

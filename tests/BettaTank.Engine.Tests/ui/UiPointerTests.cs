@@ -56,8 +56,8 @@ public class UiPointerTests
         public void Click(Vector2 at)
         {
             var events = EventSystem.Of(scene);
-            events.FeedPointer(new PointerEvent(PointerEventKind.Press, at));
-            events.FeedPointer(new PointerEvent(PointerEventKind.Release, at));
+            events.FeedPointer(new UiPointerEvent(UiPointerEventKind.Press, at));
+            events.FeedPointer(new UiPointerEvent(UiPointerEventKind.Release, at));
             scene.Run(1, 1 / 60.0);
         }
     }
@@ -94,10 +94,10 @@ public class UiPointerTests
     {
         var f = new Fixture();
         var events = EventSystem.Of(f.scene);
-        events.FeedPointer(new PointerEvent(PointerEventKind.Press, new Vector2(120f, 120f)));
+        events.FeedPointer(new UiPointerEvent(UiPointerEventKind.Press, new Vector2(120f, 120f)));
         f.scene.Run(1, 1 / 60.0);
-        events.FeedPointer(new PointerEvent(PointerEventKind.Move, new Vector2(500f, 900f)));
-        events.FeedPointer(new PointerEvent(PointerEventKind.Release, new Vector2(500f, 900f)));
+        events.FeedPointer(new UiPointerEvent(UiPointerEventKind.Move, new Vector2(500f, 900f)));
+        events.FeedPointer(new UiPointerEvent(UiPointerEventKind.Release, new Vector2(500f, 900f)));
         f.scene.Run(1, 1 / 60.0);
         Assert.Equal((0, 0), (f.clicksBelow, f.clicksAbove));
         Assert.Equal(0, f.worldDowns);

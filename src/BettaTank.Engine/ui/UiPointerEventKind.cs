@@ -1,7 +1,7 @@
 namespace BettaTank.Engine;
 
 /// <summary>What happened to the pointer.</summary>
-public enum PointerEventKind
+public enum UiPointerEventKind
 {
     Move,
     Press,
