@@ -10,7 +10,7 @@ dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
 exe=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop
 prefs="$(mktemp -d)/prefs.xml"
 
-pages=(theme fish-colors scene-colors camera graphics effects random-look about)
+pages=(theme fish-colors scene-colors camera graphics effects random-look color-lab about)
 
 # shot NAME WIDTH HEIGHT PAGE-INDEX
 shot() {
@@ -21,9 +21,9 @@ shot() {
     pid=$!
     for _ in $(seq 100); do win=$(xdotool search --pid $pid 2>/dev/null | head -1) && [ -n "$win" ] && break; sleep 0.1; done
     sleep 1.2
-    # The page buttons sit in two rows of four across the centred sheet (516 units wide, 1 unit a pixel here).
-    left=$(( (w - 516) / 2 + 14 )); col=$(( page % 4 )); row=$(( page / 4 ))
-    x=$(( left + 122 * col + 61 )); y=$(( 12 + 64 + 22 + 44 * row ))
+    # The page buttons sit in three rows of three across the centred sheet (516 units wide, 1 unit a pixel here).
+    left=$(( (w - 516) / 2 + 14 )); col=$(( page % 3 )); row=$(( page / 3 ))
+    x=$(( left + 162 * col + 81 )); y=$(( 12 + 64 + 21 + 42 * row ))
     xdotool mousemove --window "$win" $x $y mousedown 1 sleep 0.1 mouseup 1
     wait $pid
   ' _ "$exe" "$w" "$h" "$page" "$out/$name.png" "$prefs"

@@ -24,6 +24,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         events = EventSystem.Of(root.scene);
     }
 
+    private const int TabColumns = 3;
+    private const int TabRows = 3;
+    private const float TabHeight = 42f;
+
     /// <summary>The panel's canvas object, hidden while closed.</summary>
     public SceneObject root { get; }
 
@@ -108,7 +112,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         close.onClick += panel.Close;
 
         var windows = Rect(sheet.gameObject, "windows").Stretch();
-        windows.offsetMax = new Vector2(0f, -64f - 2f * 44f - 10f);
+        windows.offsetMax = new Vector2(0f, -64f - TabRows * TabHeight - 10f);
         windows.offsetMin = new Vector2(0f, 12f);
         windows.gameObject.AddComponent<CloseAllWindows>();
 
@@ -117,7 +121,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         tabs.anchorMax = Vector2.One;
         tabs.pivot = new Vector2(0.5f, 1f);
         tabs.anchoredPosition = new Vector2(0f, -64f);
-        tabs.sizeDelta = new Vector2(-28f, 2f * 44f);
+        tabs.sizeDelta = new Vector2(-28f, TabRows * TabHeight);
 
         var pages = new SettingsPages(tank, version);
         (string name, Action<SceneObject> build)[] list =
@@ -129,6 +133,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             ("Graphics", pages.Graphics),
             ("Effects", pages.Effects),
             ("Random look", pages.RandomLook),
+            ("Color lab", pages.ColorLab),
             ("About", pages.About),
         ];
         var chips = new ProceduralImage[list.Length];
@@ -141,8 +146,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
 
             var tab = TextButton(tabs.gameObject, "page " + list[i].name, list[i].name, Chip, Ink, 15f);
             var r = tab.rectTransform;
-            r.anchorMin = new Vector2((i % 4) / 4f, i < 4 ? 0.5f : 0f);
-            r.anchorMax = new Vector2((i % 4 + 1) / 4f, i < 4 ? 1f : 0.5f);
+            // Page buttons in a grid, row by row from the top.
+            int column = i % TabColumns, line = i / TabColumns;
+            r.anchorMin = new Vector2(column / (float)TabColumns, 1f - (line + 1) / (float)TabRows);
+            r.anchorMax = new Vector2((column + 1) / (float)TabColumns, 1f - line / (float)TabRows);
             r.offsetMin = new Vector2(3f, 4f);
             r.offsetMax = new Vector2(-3f, -4f);
             chips[i] = tab.targetGraphic!.GetComponent<ProceduralImage>()!;
