@@ -86,7 +86,15 @@ public sealed class SettingsPages(TankScene tank, string version)
             for (int i = 0; i < rings.Count; i++) rings[i].SetActive(i == v);
         }
         d.live.AddChangeListener(Show);
-        Show(d.live.Value);
+        OnShown(page, () => Show(d.live.Value));
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> each time <paramref name="o"/> is shown: labels show the settings as they are then, loaded or changed elsewhere.</summary>
+    private static void OnShown(SceneObject o, Action refresh)
+    {
+        var shown = new Signal(o.name + " shown");
+        shown.AddListener(refresh);
+        o.AddComponent<MonoEvent>(m => m.enable = [shown]);
     }
 
     /// <summary>Theme colors are dark by design; a swatch shows them a little brighter so they read as colors.</summary>
@@ -270,7 +278,7 @@ public sealed class SettingsPages(TankScene tank, string version)
             slider.SetValueWithoutNotify(v);
         }
         d.live.AddChangeListener(Show);
-        Show(d.live.Value);
+        OnShown(row.gameObject, () => Show(d.live.Value));
     }
 
     private static void DropdownRow(RectTransform card, IntSetting d, Func<string, string> pretty)
@@ -390,12 +398,7 @@ public sealed class SettingsPages(TankScene tank, string version)
             // A color changed elsewhere while shown (a reset) reaches the sliders when it is the one edited.
             d.live.AddChangeListener(_ => { if (editor.selectedColor == d.live && editor.isActiveAndEnabled) ShowHex(); });
         }
-        page.AddComponent<MonoEvent>(m =>
-        {
-            var shown = new Signal("color page shown");
-            shown.AddListener(ShowHex);
-            m.enable = [shown];
-        });
+        OnShown(page, ShowHex);
         Fit(card);
     }
 
