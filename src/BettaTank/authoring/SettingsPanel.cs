@@ -95,7 +95,11 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         var sheet = Rect(root, "sheet");
         sheet.anchorMin = new Vector2(0.5f, 0f);
         sheet.anchorMax = new Vector2(0.5f, 1f);
+        sheet.pivot = new Vector2(0.5f, 1f);
+        sheet.anchoredPosition = new Vector2(0f, -12f);
         sheet.sizeDelta = new Vector2(516f, -24f);
+        // On a tall screen the sheet keeps to the top and leaves the tank in view below it.
+        sheet.maxHeight = 800f;
         Rounded(sheet.gameObject, Sheet, 24f);
 
         var title = Label(sheet.gameObject, "title", "Settings", 24f, Ink);
