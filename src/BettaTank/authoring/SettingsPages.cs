@@ -182,7 +182,13 @@ public sealed class SettingsPages(TankScene tank, string version)
         sweep.fillMethod = FillMethod.Radial360;
         sweep.raycastTarget = false;
         var info = marker.gameObject.AddComponent<LightInfo>(l => l.info = sweep);
-        marker.gameObject.AddComponent<MonoEvent>(m => m.enable = [ShowInfo(info, d)]);
+        // The marker stops itself when shown and at its first frame; these signals, raised after, start it again while the random look is on.
+        var showInfo = ShowInfo(info, d);
+        marker.gameObject.AddComponent<MonoEvent>(m =>
+        {
+            m.enable = [showInfo];
+            m.start = [showInfo];
+        });
         d.live.AddChangeListener(info.OnInfo);
         IndexSliderRow(card, Setting<IntSetting>(S.RandomTimer));
         Fit(card);
