@@ -11,6 +11,12 @@ public sealed class SettingsPanelWindowTests : IDisposable
     private const int KoiX = 432, KoiY = 340;
     private const int CloseX = 493, CloseY = 47;
 
+    /// <summary>A frame limit the runs never reach: they end when the test closes the window or presses Escape.</summary>
+    private const string UntilClosed = "100000";
+
+    /// <summary>Time for the scene to be built and its first frames drawn after the window appears, on a busy machine too.</summary>
+    private const int StartUp = 3000;
+
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("bettatank-panel-");
     private readonly XTestServer x = new();
 
@@ -24,10 +30,10 @@ public sealed class SettingsPanelWindowTests : IDisposable
     public void SettingsChangedInThePanelAreBackAfterARestart()
     {
         string prefs = Path.Combine(dir.FullName, "prefs.xml");
-        var run = DesktopRun.Run(["--frames", "1200", "--prefs", prefs, "--seed", "1"], x.Environment, p =>
+        var run = DesktopRun.Run(["--frames", UntilClosed, "--prefs", prefs, "--seed", "1"], x.Environment, p =>
         {
             string window = x.WaitForWindow(p.Id);
-            Thread.Sleep(1200);
+            Thread.Sleep(StartUp);
             Step(() => x.Click(window, GearX, GearY));
             Step(() => x.Click(window, TabsX, GraphicsTabY));
             Step(() => x.Click(window, BloomX, BloomY));
@@ -36,8 +42,10 @@ public sealed class SettingsPanelWindowTests : IDisposable
             Step(() => x.Click(window, TabsX, ThemeTabY));
             Step(() => x.Click(window, KoiX, KoiY));
             Step(() => x.Click(window, CloseX, CloseY));
-            // Closed: a click in the tank drops food again.
+            // Closed: a click in the tank drops food again, and Escape, with nothing open, quits.
             Step(() => x.Click(window, 270, 700));
+            Thread.Sleep(1000);
+            x.Xdotool("key", "--window", window, "Escape");
         });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
         // Nine clicks and a drag, all but the last on controls: only the last dropped food.
@@ -59,11 +67,13 @@ public sealed class SettingsPanelWindowTests : IDisposable
 
         // and the bloom switch off on the graphics page.
         png = Path.Combine(dir.FullName, "graphics.png");
-        var third = DesktopRun.Run(["--frames", "240", "--prefs", prefs, "--settings", "--screenshot", png], x.Environment, p =>
+        var third = DesktopRun.Run(["--frames", UntilClosed, "--prefs", prefs, "--settings", "--screenshot", png], x.Environment, p =>
         {
             string window = x.WaitForWindow(p.Id);
-            Thread.Sleep(1200);
+            Thread.Sleep(StartUp);
             Step(() => x.Click(window, TabsX, GraphicsTabY));
+            Thread.Sleep(1000);
+            X11Windows.Close(p.Id, TimeSpan.FromSeconds(10), x.display);
         });
         Assert.True(third.ExitCode == 0, $"exit {third.ExitCode}; stderr: {third.Stderr}");
         var graphics = Picture.Load(png);
