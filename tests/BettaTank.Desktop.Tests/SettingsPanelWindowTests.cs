@@ -32,7 +32,7 @@ public sealed class SettingsPanelWindowTests : IDisposable
         string prefs = Path.Combine(dir.FullName, "prefs.xml");
         var run = DesktopRun.Run(["--frames", UntilClosed, "--prefs", prefs, "--seed", "1"], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p.Id);
+            if (x.WaitForWindow(p) is not string window) return;
             Thread.Sleep(StartUp);
             Step(() => x.Click(window, GearX, GearY));
             Step(() => x.Click(window, TabsX, GraphicsTabY));
@@ -69,7 +69,7 @@ public sealed class SettingsPanelWindowTests : IDisposable
         png = Path.Combine(dir.FullName, "graphics.png");
         var third = DesktopRun.Run(["--frames", UntilClosed, "--prefs", prefs, "--settings", "--screenshot", png], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p.Id);
+            if (x.WaitForWindow(p) is not string window) return;
             Thread.Sleep(StartUp);
             Step(() => x.Click(window, TabsX, GraphicsTabY));
             Thread.Sleep(1000);

@@ -38,15 +38,16 @@ public sealed class XTestServer : IDisposable
         server.Dispose();
     }
 
-    /// <summary>The X window of process <paramref name="pid"/>, once it appears.</summary>
-    public string WaitForWindow(int pid)
+    /// <summary>The X window of <paramref name="process"/>, once it appears; null when the process ended first (its exit status tells why).</summary>
+    public string? WaitForWindow(Process process)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (true)
         {
-            string found = Xdotool("search", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            string found = Xdotool("search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (found.Length > 0) return found.Trim();
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no window of process {pid} appeared on {display}");
+            if (process.HasExited) return null;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no window of process {process.Id} appeared on {display}");
             Thread.Sleep(100);
         }
     }

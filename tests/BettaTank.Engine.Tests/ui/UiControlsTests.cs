@@ -146,16 +146,13 @@ public class UiControlsTests
     public void AListTallerThanItsViewScrollsByWheelAndDragWithinItsEnds()
     {
         var f = new Fixture();
-        var view = f.Element("view", new Vector2(270f, 500f), new Vector2(300f, 200f));
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = f.scene.CreateObject("content", view).AddComponent<RectTransform>();
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        content.gameObject.AddComponent<VerticalLayout>(l => { l.spacing = 0f; l.fitHeight = true; });
-        scroll.content = content;
+        var view = f.scene.CreateObject("view", f.root);
+        var viewRect = view.AddComponent<RectTransform>();
+        viewRect.anchorMin = viewRect.anchorMax = Vector2.Zero;
+        viewRect.anchoredPosition = new Vector2(270f, 500f);
+        viewRect.sizeDelta = new Vector2(300f, 200f);
+        var content = ScrollRect.AddVerticalList(view, l => l.spacing = 0f);
+        var scroll = view.GetComponent<ScrollRect>()!;
         var rows = new List<Button>();
         for (int i = 0; i < 10; i++)
         {
