@@ -4,6 +4,7 @@ using System.Globalization;
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>Clicks as a user gives them, an instant press and release from the X server's test input, on the real program.</summary>
+[Collection(XTestServer.Collection)]
 public sealed class ClickTests : IDisposable
 {
     private const int Clicks = 3;

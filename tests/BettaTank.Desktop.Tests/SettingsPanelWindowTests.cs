@@ -1,6 +1,7 @@
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>The settings panel used as a user uses it, with instant clicks and a drag from the X server's test input, and the settings seen again after a restart.</summary>
+[Collection(XTestServer.Collection)]
 public sealed class SettingsPanelWindowTests : IDisposable
 {
     // Window points of the portrait window (540 x 1170 draws the panel at one pixel a unit).

@@ -10,6 +10,9 @@ namespace BettaTank.Desktop.Tests;
 /// </remarks>
 public sealed class XTestServer : IDisposable
 {
+    /// <summary>The tests that start servers of their own run one at a time: servers started side by side can be given the same display number, and one test's end would take the other's server away.</summary>
+    public const string Collection = "X test servers";
+
     private readonly Process server;
 
     public XTestServer()
