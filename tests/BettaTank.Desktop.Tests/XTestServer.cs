@@ -13,33 +13,61 @@ public sealed class XTestServer : IDisposable
     /// <summary>The tests that start servers of their own run one at a time: servers started side by side can be given the same display number, and one test's end would take the other's server away.</summary>
     public const string Collection = "X test servers";
 
-    private readonly Process server;
+    private readonly Process server = null!;
 
     public XTestServer()
     {
         DesktopRun.RequireDisplay();
+        // Other programs on the machine start servers too; a number another server won in the same instant is no use, so try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            (server, display) = Start();
+            if (Answers()) return;
+            Stop(server);
+            if (attempt == 3) throw new InvalidOperationException($"no virtual X server answered on {display}");
+        }
+    }
+
+    private static (Process, string) Start()
+    {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        server = Process.Start(start)!;
+        var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         // The server writes the display number it took.
         string? number = server.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not start");
-        display = ":" + number.Trim();
+        return (server, ":" + number.Trim());
     }
 
-    public string display { get; }
+    /// <summary>Whether the server is still up a moment later and a client can talk to it.</summary>
+    private bool Answers()
+    {
+        Thread.Sleep(200);
+        if (server.HasExited) return false;
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add("getdisplaygeometry");
+        using var probe = Process.Start(start)!;
+        probe.StandardOutput.ReadToEnd();
+        probe.WaitForExit();
+        return probe.ExitCode == 0 && !server.HasExited;
+    }
+
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    public string display { get; } = "";
 
     /// <summary>The environment that puts the program on this server.</summary>
     public Dictionary<string, string?> Environment => new() { ["DISPLAY"] = display };
 
-    public void Dispose()
-    {
-        server.Kill();
-        server.WaitForExit();
-        server.Dispose();
-    }
+    public void Dispose() => Stop(server);
 
     /// <summary>The X window of <paramref name="process"/>, once it appears; null when the process ended first (its exit status tells why).</summary>
     public string? WaitForWindow(Process process)
