@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BettaTank.Engine;
 using Raylib_cs;
@@ -20,6 +21,11 @@ public sealed class MeshPass : IDisposable
 
     private static readonly Comparison<Blended> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 
+    // Grouped by family so each program is bound once, and nearest first within it so that what
+    // is hidden behind a near mesh fails the depth test instead of being shaded.
+    private static readonly Comparison<Blended> ByFamilyNearestFirst = static (x, y) =>
+        x.Family != y.Family ? x.Family.CompareTo(y.Family) : x.Depth.CompareTo(y.Depth);
+
     private readonly LitSurfaceShader lit = new();
     private readonly FishShader fish = new();
     private readonly GlassShader glass = new();
@@ -28,6 +34,7 @@ public sealed class MeshPass : IDisposable
     private readonly TiledTexture caustics = CausticsTexture.Load();
     private readonly TiledTexture pattern = PatternTexture.Load();
     private readonly List<Blended> blended = [];
+    private readonly List<Blended> opaque = [];
     private Matrix4x4[] palette = new Matrix4x4[32];
     private Vector3[] skinnedPositions = [];
     private Vector3[] skinnedNormals = [];
@@ -38,20 +45,40 @@ public sealed class MeshPass : IDisposable
 
     public MeshPass() => families = [lit, fish, glass, emissive];
 
+    /// <summary>Where skinning, uploads and each family's GPU time are counted; null counts nothing.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     /// <summary>Starts a new frame: skinned meshes are deformed again at their next draw.</summary>
     public void BeginFrame() => frame++;
 
     /// <summary>Draws the opaque renderers into the bound target; without <paramref name="withFish"/> the fish are left out.</summary>
     public void DrawOpaque(Scene scene, FrameLighting lighting, GpuMeshCache meshes, bool withFish = true)
     {
-        Begin(lighting);
-        Rlgl.DisableColorBlend();
+        opaque.Clear();
+        var eye = lighting.CameraPosition;
         foreach (var r in RenderRegistry.Of(scene).renderers)
         {
             if (r.transparent) continue;
-            bool isFish = r.sharedMaterial?.shader == FishShader.Name;
+            var material = r.sharedMaterial;
+            bool isFish = material?.shader == FishShader.Name;
             if (isFish && !withFish) continue;
-            Draw(r, lighting, meshes);
+            opaque.Add(new Blended(r, Vector3.DistanceSquared(r.transform.position, eye), false, FamilyOrder(material)));
+        }
+        opaque.Sort(ByFamilyNearestFirst);
+
+        Begin(lighting);
+        Rlgl.DisableColorBlend();
+        // A reflection capture (the view without the fish) is timed as a whole by its caller.
+        var profiler = withFish ? Profiler : null;
+        int timed = -1;
+        foreach (var o in opaque)
+        {
+            if (o.Family != timed && profiler != null)
+            {
+                profiler.Gpu(o.Family switch { 0 => GpuPass.Fish, 1 => GpuPass.Lit, _ => GpuPass.Other });
+                timed = o.Family;
+            }
+            Draw(o.Renderer, lighting, meshes);
         }
         End();
     }
@@ -66,7 +93,7 @@ public sealed class MeshPass : IDisposable
             var material = r.sharedMaterial;
             bool finPass = !r.transparent && material?.shader == FishShader.Name && FishShader.HasSeeThroughFins(material);
             if (r.transparent || finPass)
-                blended.Add(new Blended(r, Vector3.Transform(r.transform.position, view).Z, finPass));
+                blended.Add(new Blended(r, Vector3.Transform(r.transform.position, view).Z, finPass, 0));
         }
         if (blended.Count == 0) return;
         blended.Sort(FarthestFirst);
@@ -127,8 +154,11 @@ public sealed class MeshPass : IDisposable
             gpu = meshes.Skinned(skinned, mesh);
             if (gpu.SkinnedFrame != frame)
             {
+                long t = Stopwatch.GetTimestamp();
                 int n = Skin(skinned, mesh);
+                t = Profiler?.Lap(CpuPhase.Skinning, t) ?? 0;
                 gpu.UpdateVertices(skinnedPositions.AsSpan(0, n), skinnedNormals.AsSpan(0, n));
+                Profiler?.Lap(CpuPhase.Uploads, t);
                 gpu.SkinnedFrame = frame;
             }
             // The palette already carries the mesh into world space.
@@ -172,6 +202,15 @@ public sealed class MeshPass : IDisposable
         bound = null;
     }
 
+    /// <summary>The order in which the opaque families are drawn: the fish, nearest of all, first.</summary>
+    private static int FamilyOrder(Material? material) => material?.shader switch
+    {
+        FishShader.Name => 0,
+        GlassShader.Name => 2,
+        EmissiveShader.Name => 3,
+        _ => 1,
+    };
+
     private SurfaceShader Family(Material? material) => material?.shader switch
     {
         FishShader.Name => fish,
@@ -206,5 +245,5 @@ public sealed class MeshPass : IDisposable
         pattern.Dispose();
     }
 
-    private readonly record struct Blended(Renderer Renderer, float Depth, bool FinPass);
+    private readonly record struct Blended(Renderer Renderer, float Depth, bool FinPass, int Family);
 }
