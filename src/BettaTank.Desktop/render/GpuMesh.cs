@@ -7,7 +7,8 @@ namespace BettaTank.Desktop;
 
 /// <summary>A mesh's vertex and index buffers on the GPU, one vertex array per 16-bit chunk.</summary>
 /// <remarks>
-/// Attribute slots, shared with the lit mesh shader: 0 position, 1 normal, 2 uv, 3 color.
+/// Attribute slots, shared with the mesh shaders: 0 position, 1 normal, 2 uv, 3 color, and for a
+/// mesh bent by its bones in the vertex stage 4 bone numbers, 5 bone weights.
 /// A mesh without normals, uvs or colors gets up, zero and white, so one shader serves all.
 /// </remarks>
 public sealed unsafe class GpuMesh : IDisposable
@@ -16,6 +17,8 @@ public sealed unsafe class GpuMesh : IDisposable
     public const uint NormalSlot = 1;
     public const uint UvSlot = 2;
     public const uint ColorSlot = 3;
+    public const uint BonesSlot = 4;
+    public const uint WeightsSlot = 5;
 
     private readonly Part[] parts;
 
@@ -38,19 +41,20 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>The frame whose skinned vertices the buffers hold, so a mesh drawn in several views is deformed once.</summary>
     public long SkinnedFrame { get; set; } = -1;
 
-    /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame.</summary>
-    /// <remarks>A static mesh's triangles are ordered into clusters first, so <see cref="Draw(in Matrix4x4)"/> can leave out those out of view.</remarks>
-    public static GpuMesh Upload(Mesh mesh, bool dynamic)
+    /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame, <paramref name="skin"/> adds the bone numbers and weights for the vertex stage to bend it by.</summary>
+    /// <remarks>A static, unbent mesh's triangles are ordered into clusters first, so <see cref="Draw(in Matrix4x4)"/> can leave out those out of view.</remarks>
+    public static GpuMesh Upload(Mesh mesh, bool dynamic, bool skin = false)
     {
         var triangles = mesh.triangles;
         MeshClusters.Cluster[]? clusters = null;
-        if (!dynamic) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
+        // Bones move a bent mesh's vertices out of the bounds its clusters were made with.
+        if (!dynamic && !skin) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
         var chunks = MeshChunker.Split(mesh.vertices.Length, triangles);
         // Clusters name runs of the mesh's own index list: they hold only while that list is the one part's.
         if (chunks.Count != 1 || chunks[0].SourceVertices != null || chunks[0].Indices.Length != triangles.Length || clusters?.Length < 2)
             clusters = null;
         var parts = new Part[chunks.Count];
-        for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic);
+        for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic, skin);
         return new GpuMesh(parts, clusters, mesh.Version);
     }
 
@@ -129,13 +133,15 @@ public sealed unsafe class GpuMesh : IDisposable
             Rlgl.UnloadVertexBuffer(p.Normal);
             Rlgl.UnloadVertexBuffer(p.Uv);
             Rlgl.UnloadVertexBuffer(p.Color);
+            if (p.Bones != 0) Rlgl.UnloadVertexBuffer(p.Bones);
+            if (p.Weights != 0) Rlgl.UnloadVertexBuffer(p.Weights);
             Rlgl.UnloadVertexBuffer(p.Elements);
             Rlgl.UnloadVertexArray(p.Vao);
             p.Vao = 0;
         }
     }
 
-    private static Part UploadChunk(Mesh mesh, MeshChunk chunk, bool dynamic)
+    private static Part UploadChunk(Mesh mesh, MeshChunk chunk, bool dynamic, bool skin)
     {
         int n = chunk.VertexCount;
         int all = mesh.vertices.Length;
@@ -152,6 +158,18 @@ public sealed unsafe class GpuMesh : IDisposable
         part.Normal = Buffer(normals, n, NormalSlot, 3, Rlgl.FLOAT, normalized: false, dynamic);
         part.Uv = Buffer(uvs, n, UvSlot, 2, Rlgl.FLOAT, normalized: false, dynamic: false);
         part.Color = Buffer(colors, n, ColorSlot, 4, Rlgl.UNSIGNED_BYTE, normalized: true, dynamic: false);
+        if (skin)
+        {
+            // Bone numbers as floats: small whole numbers are exact, and GLSL 330 reads them without integer attributes.
+            var numbers = new Vector4[mesh.boneIndices.Length];
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                var b = mesh.boneIndices[i];
+                numbers[i] = new Vector4(b.x, b.y, b.z, b.w);
+            }
+            part.Bones = Buffer(Attribute(numbers, all, chunk, Vector4.Zero), n, BonesSlot, 4, Rlgl.FLOAT, normalized: false, dynamic: false);
+            part.Weights = Buffer(Attribute(mesh.boneWeights, all, chunk, Vector4.UnitX), n, WeightsSlot, 4, Rlgl.FLOAT, normalized: false, dynamic: false);
+        }
         fixed (ushort* idx = chunk.Indices)
             part.Elements = Rlgl.LoadVertexBufferElement(idx, chunk.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
@@ -197,6 +215,8 @@ public sealed unsafe class GpuMesh : IDisposable
         public uint Normal;
         public uint Uv;
         public uint Color;
+        public uint Bones;
+        public uint Weights;
         public uint Elements;
         public int IndexCount;
         public Vector3[]? Scratch;

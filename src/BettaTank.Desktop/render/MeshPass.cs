@@ -11,8 +11,9 @@ namespace BettaTank.Desktop;
 /// <remarks>
 /// Transparent renderers are blended without writing depth, each family its own way. A fish
 /// with see-through fins takes part in both: its opaque parts with the opaque meshes, its fins
-/// with the transparent ones. Skinned meshes are deformed on the CPU once a frame, however many
-/// views draw them.
+/// with the transparent ones. Skinned meshes are bent by their bones in the vertex stage; one with
+/// more bones than the shaders take is deformed on the CPU instead, once a frame however many views
+/// draw it.
 /// </remarks>
 public sealed class MeshPass : IDisposable
 {
@@ -149,17 +150,30 @@ public sealed class MeshPass : IDisposable
 
         GpuMesh gpu;
         Matrix4x4 toWorld;
+        int bones = 0;
         if (r is SkinnedMeshRenderer skinned && CanSkin(skinned, mesh))
         {
-            gpu = meshes.Skinned(skinned, mesh);
-            if (gpu.SkinnedFrame != frame)
+            bones = Math.Min(skinned.bones.Length, mesh.bindPoses.Length);
+            long t = Stopwatch.GetTimestamp();
+            if (bones <= SurfaceShader.MaxBones)
             {
-                long t = Stopwatch.GetTimestamp();
-                int n = Skin(skinned, mesh);
-                t = Profiler?.Lap(CpuPhase.Skinning, t) ?? 0;
-                gpu.UpdateVertices(skinnedPositions.AsSpan(0, n), skinnedNormals.AsSpan(0, n));
-                Profiler?.Lap(CpuPhase.Uploads, t);
-                gpu.SkinnedFrame = frame;
+                // Bent in the vertex stage: only the bones' matrices go to GL each draw.
+                gpu = meshes.Bent(mesh);
+                Palette(skinned, bones);
+                Profiler?.Lap(CpuPhase.Skinning, t);
+            }
+            else
+            {
+                bones = 0;
+                gpu = meshes.Skinned(skinned, mesh);
+                if (gpu.SkinnedFrame != frame)
+                {
+                    int n = Skin(skinned, mesh);
+                    t = Profiler?.Lap(CpuPhase.Skinning, t) ?? 0;
+                    gpu.UpdateVertices(skinnedPositions.AsSpan(0, n), skinnedNormals.AsSpan(0, n));
+                    Profiler?.Lap(CpuPhase.Uploads, t);
+                    gpu.SkinnedFrame = frame;
+                }
             }
             // The palette already carries the mesh into world space.
             toWorld = Matrix4x4.Identity;
@@ -184,6 +198,7 @@ public sealed class MeshPass : IDisposable
             bound = family;
         }
         family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
+        if (bones > 0) family.SetBones(palette.AsSpan(0, bones));
         family.SetMaterial(material, r);
         if (finPass) fish.SetSeeThroughPass(true);
         queued += gpu.Draw(toWorld * lighting.ViewProjection);
@@ -222,12 +237,18 @@ public sealed class MeshPass : IDisposable
     private static bool CanSkin(SkinnedMeshRenderer r, Mesh mesh) =>
         Math.Min(r.bones.Length, mesh.bindPoses.Length) > 0 && CpuSkinning.CanSkin(mesh);
 
+    /// <summary>Fills the palette with the renderer's first <paramref name="bones"/> skin matrices.</summary>
+    private void Palette(SkinnedMeshRenderer r, int bones)
+    {
+        if (palette.Length < bones) palette = new Matrix4x4[Math.Max(bones, palette.Length * 2)];
+        r.GetSkinMatrices(palette.AsSpan(0, bones));
+    }
+
     /// <summary>Skins the renderer's mesh into the scratch arrays; returns the vertex count.</summary>
     private int Skin(SkinnedMeshRenderer r, Mesh mesh)
     {
         int bones = Math.Min(r.bones.Length, mesh.bindPoses.Length);
-        if (palette.Length < bones) palette = new Matrix4x4[Math.Max(bones, palette.Length * 2)];
-        r.GetSkinMatrices(palette.AsSpan(0, bones));
+        Palette(r, bones);
         int n = mesh.vertices.Length;
         if (skinnedPositions.Length < n)
         {
