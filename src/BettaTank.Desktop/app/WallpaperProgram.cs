@@ -22,6 +22,12 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
+        string glRenderer = GlExtra.RendererName();
+        if (SceneRenderer.IsSoftwareRenderer(glRenderer))
+        {
+            renderer.RenderScaleFactor = SceneRenderer.SoftwareRenderScale;
+            Log.Info($"GL renderer \"{glRenderer}\" draws in software: the scene is drawn at {SceneRenderer.SoftwareRenderScale * 100:0} % of the quality setting's render scale");
+        }
         using var labels = new TextLabelPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
@@ -42,7 +48,7 @@ public static class WallpaperProgram
         {
             overlay.Tick();
             profiler.EndFrame(overlay.LastFrameSeconds);
-            run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale);
+            run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale * renderer.RenderScaleFactor);
             if (run?.Done == true) break;
             profiler.Enabled = overlay.Visible || run != null;
             profiler.BeginFrame();

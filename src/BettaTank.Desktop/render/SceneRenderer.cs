@@ -47,6 +47,23 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The renderer features' passes and their temporary images, for tests.</summary>
     public FeaturePasses Features => features;
 
+    /// <summary>What a software rasterizer's render scale is multiplied by: it shades every pixel on the CPU, so fewer of them is the largest saving there is.</summary>
+    public const float SoftwareRenderScale = 0.75f;
+
+    /// <summary>Multiplies the scene's render scale; <see cref="SoftwareRenderScale"/> on a software rasterizer, else 1.</summary>
+    public float RenderScaleFactor { get; set; } = 1f;
+
+    /// <summary>Whether the GL renderer of this name draws on the CPU (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' generic GL).</summary>
+    public static bool IsSoftwareRenderer(string glRenderer)
+    {
+        foreach (var name in SoftwareRendererNames)
+            if (glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private static readonly string[] SoftwareRendererNames =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render driver"];
+
     /// <summary>Size of the scene target: the output size times the render scale.</summary>
     public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
         (Math.Max(1, (int)MathF.Round(width * renderScale)), Math.Max(1, (int)MathF.Round(height * renderScale)));
@@ -59,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
     /// </remarks>
     public void Render(Scene scene, int width, int height)
     {
-        var (w, h) = ScaledSize(width, height, RenderPipelineSettings.Of(scene).renderScale);
+        var (w, h) = ScaledSize(width, height, RenderPipelineSettings.Of(scene).renderScale * RenderScaleFactor);
         sceneTarget.Ensure(w, h);
         var camera = Camera.Main(scene);
         var settings = PostProcessProfile.Of(scene).bloom;
