@@ -49,6 +49,7 @@ public sealed unsafe class GpuMesh : IDisposable
         MeshClusters.Cluster[]? clusters = null;
         // Bones move a bent mesh's vertices out of the bounds its clusters were made with.
         if (!dynamic && !skin) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
+        else triangles = MarkedLast(mesh, triangles);
         var chunks = MeshChunker.Split(mesh.vertices.Length, triangles);
         // Clusters name runs of the mesh's own index list: they hold only while that list is the one part's.
         if (chunks.Count != 1 || chunks[0].SourceVertices != null || chunks[0].Indices.Length != triangles.Length || clusters?.Length < 2)
@@ -56,6 +57,51 @@ public sealed unsafe class GpuMesh : IDisposable
         var parts = new Part[chunks.Count];
         for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic, skin);
         return new GpuMesh(parts, clusters, mesh.Version);
+    }
+
+    /// <summary>Whether a vertex is marked: its color's alpha is at least one half, as on the fish's fins.</summary>
+    public static bool IsMarked(Color32 color) => color.a >= 128;
+
+    /// <summary>The triangles reordered, each keeping its corners' order, so that those with a marked corner come last; the list itself when none are marked or the mesh has no colors.</summary>
+    /// <remarks>A pass that draws only the fins' see-through parts can then leave out every other triangle.</remarks>
+    public static int[] MarkedLast(Mesh mesh, int[] triangles)
+    {
+        var colors = mesh.colors;
+        if (colors.Length != mesh.vertices.Length) return triangles;
+        int marked = 0;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+            if (Marked(colors, triangles, t)) marked++;
+        if (marked == 0) return triangles;
+        var result = new int[triangles.Length];
+        int plain = 0, last = (triangles.Length / 3 - marked) * 3;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            ref int at = ref Marked(colors, triangles, t) ? ref last : ref plain;
+            result[at] = triangles[t];
+            result[at + 1] = triangles[t + 1];
+            result[at + 2] = triangles[t + 2];
+            at += 3;
+        }
+        return result;
+    }
+
+    private static bool Marked(Color32[] colors, int[] triangles, int t) =>
+        IsMarked(colors[triangles[t]]) || IsMarked(colors[triangles[t + 1]]) || IsMarked(colors[triangles[t + 2]]);
+
+    /// <summary>Draws only the triangles with a marked corner (all of them for a mesh whose triangles were ordered into clusters); returns how many were sent.</summary>
+    public int DrawMarked()
+    {
+        if (clusters != null) return Draw();
+        int sent = 0;
+        foreach (ref readonly var p in parts.AsSpan())
+        {
+            if (p.Vao == 0 || p.MarkedFirst == p.IndexCount) continue;
+            Rlgl.EnableVertexArray(p.Vao);
+            Rlgl.DrawVertexArrayElements(p.MarkedFirst, p.IndexCount - p.MarkedFirst, null);
+            sent += p.IndexCount - p.MarkedFirst;
+        }
+        Rlgl.DisableVertexArray();
+        return sent / 3;
     }
 
     /// <summary>How many clusters the last culled draw sent, for tests.</summary>
@@ -150,7 +196,7 @@ public sealed unsafe class GpuMesh : IDisposable
         var uvs = Attribute(mesh.uv, all, chunk, Vector2.Zero);
         var colors = Attribute(mesh.colors, all, chunk, new Color32(255, 255, 255, 255));
 
-        var part = new Part { Chunk = chunk, IndexCount = chunk.Indices.Length };
+        var part = new Part { Chunk = chunk, IndexCount = chunk.Indices.Length, MarkedFirst = MarkedFirst(mesh, chunk) };
         if (part.IndexCount == 0) return part;
         part.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(part.Vao);
@@ -174,6 +220,21 @@ public sealed unsafe class GpuMesh : IDisposable
             part.Elements = Rlgl.LoadVertexBufferElement(idx, chunk.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         return part;
+    }
+
+    /// <summary>Where the chunk's triangles with a marked corner begin (they come last, see <see cref="MarkedLast"/>); its index count when it has none.</summary>
+    private static int MarkedFirst(Mesh mesh, MeshChunk chunk)
+    {
+        var colors = mesh.colors;
+        var indices = chunk.Indices;
+        if (colors.Length != mesh.vertices.Length) return indices.Length;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (IsMarked(colors[chunk.SourceVertex(indices[t])]) || IsMarked(colors[chunk.SourceVertex(indices[t + 1])])
+                || IsMarked(colors[chunk.SourceVertex(indices[t + 2])]))
+                return t;
+        }
+        return indices.Length;
     }
 
     /// <summary>The chunk's values of one vertex attribute, or <paramref name="fallback"/> when the mesh has none.</summary>
@@ -219,6 +280,7 @@ public sealed unsafe class GpuMesh : IDisposable
         public uint Weights;
         public uint Elements;
         public int IndexCount;
+        public int MarkedFirst;
         public Vector3[]? Scratch;
     }
 }

@@ -201,7 +201,8 @@ public sealed class MeshPass : IDisposable
         if (bones > 0) family.SetBones(palette.AsSpan(0, bones));
         family.SetMaterial(material, r);
         if (finPass) fish.SetSeeThroughPass(true);
-        queued += gpu.Draw(toWorld * lighting.ViewProjection);
+        // The see-through pass draws only the fins: no other triangle has a see-through part.
+        queued += finPass ? gpu.DrawMarked() : gpu.Draw(toWorld * lighting.ViewProjection);
         if (queued >= FlushTriangles)
         {
             GlExtra.Flush();
