@@ -105,6 +105,40 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
     }
 
     [Fact]
+    public void TheFirstFrameAndItsReflectionAreLitByTheScenesSunLikeTheNext()
+    {
+        // A sun from above and aside, caustics on a floor facing it, and a glossy ball that mirrors
+        // the probe's capture; the clock stands still, so every frame must look the same.
+        var scene = Stage();
+        scene.Find("sun")!.transform.eulerAngles = new Vector3(40f, 35f, 0f);
+        var caustics = new Material("caustics", "caustics");
+        caustics.SetColor(ShaderPropertyNames.BaseColor, Color.White);
+        caustics.SetFloat(ShaderPropertyNames.CausticsScale, 3f);
+        RenderPipelineSettings.Of(scene).rendererFeatures.Add(new CausticsFeature { settings = { causticsMaterial = caustics } });
+        var floor = Box(scene, new Vector3(0f, 0f, 6f), 6f, new Color(0.5f, 0.5f, 0.5f));
+        floor.sharedMaterial!.shader = "sand";
+        floor.sharedMaterial.SetFloat(ShaderPropertyNames.CausticsStrength, 1f);
+        var ball = Box(scene, new Vector3(0.8f, -0.8f, 3f), 1f, new Color(0.2f, 0.2f, 0.2f), ProceduralMeshes.Sphere());
+        ball.sharedMaterial!.shader = "fish";
+        ball.sharedMaterial.SetFloat(ShaderPropertyNames.Glossiness, 1f);
+        var probe = scene.CreateObject("probe").AddComponent<ReflectionProbe>();
+        probe.transform.position = new Vector3(0f, 0f, 2f);
+
+        probe.RenderProbe();
+        scene.Frame();
+        var first = gl.Draw(scene);
+        probe.RenderProbe();
+        scene.Frame();
+        var second = gl.Draw(scene);
+
+        Assert.True(first.Detail() > 2.0, $"no caustics pattern on the floor: detail {first.Detail():F2}");
+        var (all, _) = first.Difference(second, 0, 0, 0, 0);
+        Assert.True(all < first.Width * first.Height / 4, $"frame 1 and frame 2 differ by {all}");
+        Assert.True(probe.IsFinishedRendering);
+        Assert.Equal(2, RenderResults.Of(scene).CapturedRequest(probe));
+    }
+
+    [Fact]
     public void WithoutACameraThePictureIsBlack()
     {
         var scene = new Scene(new ManualClock());
