@@ -275,10 +275,43 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
             Near(Orange, picture.At(Mid, row));
     }
 
+    /// <summary>One particle that a test places by hand: any system drawn from its draw data alone.</summary>
+    private sealed class OneParticle : ParticleSystemBase
+    {
+        private readonly Vector3[] position = [new(0f, 0f, 5f)];
+        private readonly float[] size = [1.5f];
+        private readonly Color[] color = [Color.White];
+        private readonly float[] rotation = [0f];
+
+        public override int particleCount => 1;
+        public override ReadOnlySpan<Vector3> positions => position;
+        public override ReadOnlySpan<float> sizes => size;
+        public override ReadOnlySpan<Color> colors => color;
+        public override ReadOnlySpan<float> rotations => rotation;
+    }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AParticleIsDrawnAsASpriteFacingTheCamera(bool additive)
+    [InlineData(ParticleLook.Glow)]
+    [InlineData(ParticleLook.Bubble)]
+    [InlineData(ParticleLook.MeshShaped)]
+    public void AParticleIsDrawnAsASpriteOfItsLookFacingTheCamera(ParticleLook look)
+    {
+        var scene = Stage();
+        scene.CreateObject("sparks").AddComponent<OneParticle>(p => p.look = look);
+
+        var picture = gl.Draw(scene);
+
+        // A glow and a dot are bright in their middle; a bubble is nearly clear there, with a bright rim.
+        int bright = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, Mid).R > 100);
+        Assert.True(bright > 0, "no sprite on the middle row");
+        byte middle = picture.At(Mid, Mid).R;
+        if (look == ParticleLook.Bubble) Assert.True(middle < 100, $"the bubble's middle is not clear: {picture.At(Mid, Mid)}");
+        else Assert.True(middle > 200, $"the sprite's middle is dim: {picture.At(Mid, Mid)}");
+        Near(Blue, picture.At(1, 1));
+    }
+
+    [Fact]
+    public void ParticlesOfTheEngineSystemAreDrawnWhereItPutThem()
     {
         var scene = Stage();
         var sparks = scene.CreateObject("sparks").AddComponent<ParticleSystem>(p =>
@@ -287,20 +320,21 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
             p.rateOverTime = 0f;
             p.shapeEnabled = false;
             p.startSpeed = ParticleRange.Constant(0f);
-            p.startSize = ParticleRange.Constant(1.5f);
+            p.startSize = ParticleRange.Constant(1f);
             p.startColor = Color.White;
             p.simulationSpace = ParticleSimulationSpace.World;
-            p.additive = additive;
         });
-        sparks.transform.position = new Vector3(0f, 0f, 5f);
+        sparks.transform.position = new Vector3(1.2f, 1.2f, 5f);
         sparks.Emit(1);
 
         var picture = gl.Draw(scene);
 
-        // A glow is brightest in its middle; a bubble is nearly clear there, with a bright rim.
-        int bright = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, Mid).R > 100);
-        Assert.True(bright > 0, "no sprite on the middle row");
-        if (additive) Assert.True(picture.At(Mid, Mid).R > 200, $"the glow's middle is dim: {picture.At(Mid, Mid)}");
-        Near(Blue, picture.At(1, 1));
+        // The glow's brightest pixel is up and to the right, where the box test's corner lies.
+        var (bx, by, best) = (0, 0, -1);
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (picture.At(x, y).R > best) (bx, by, best) = (x, y, picture.At(x, y).R);
+        Assert.True(best > 200 && bx > Mid + 8 && by < Mid - 8, $"brightest {best} at ({bx}, {by})");
+        Near(Blue, picture.At(Mid - 16, Mid + 16));
     }
 }
