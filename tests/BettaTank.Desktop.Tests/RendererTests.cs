@@ -72,6 +72,23 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
         Near(Orange * 0.2f, gl.Draw(scene).At(Mid, Mid));
     }
 
+    [Theory]
+    [InlineData("lit", false)]
+    [InlineData("plant", true)]
+    public void ALeafLetsTheLightBehindItThrough_StoneDoesNot(string shader, bool lit)
+    {
+        var scene = Stage();
+        scene.Find("sun")!.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        var leaf = Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+        leaf.sharedMaterial!.shader = shader;
+        leaf.sharedMaterial.SetFloat(ShaderPropertyNames.Translucency, 0.5f);
+
+        var middle = gl.Draw(scene).At(Mid, Mid);
+
+        if (lit) Assert.True(middle.R > 60, $"no light through the leaf: {middle}");
+        else Near(Color.Black, middle);
+    }
+
     [Fact]
     public void RightAndUpInTheWorldAreRightAndUpInThePicture()
     {
@@ -87,17 +104,21 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
     }
 
     [Fact]
-    public void TheSharpenFeaturesCopyKeepsThePictureWhereItWas()
+    public void TheSharpenFeaturesCopyKeepsThePictureWhereItWas_AndSharpensItsEdges()
     {
         // The feature copies the image to a temporary and sharpens it back: flat areas keep their color.
         var scene = Stage();
+        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
+        var plain = gl.Draw(scene);
         RenderPipelineSettings.Of(scene).rendererFeatures.Add(new SharpenFeature
         {
             settings = { blitMaterial = new Material("sharpen", "sharpen"), Sharpness = 0.5f },
         });
-        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
 
         var picture = gl.Draw(scene);
+
+        // Drawn through the sharpen family, not copied: the box's edges change.
+        Assert.True(picture.Difference(plain, 0, 0, 0, 0).All > 0, "the sharpened picture is a plain copy");
 
         Near(Orange, picture.At(Mid + 16, Mid - 16));
         Near(Blue, picture.At(Mid - 16, Mid - 16));
