@@ -22,12 +22,6 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
-        string glRenderer = GlExtra.RendererName();
-        if (SceneRenderer.IsSoftwareRenderer(glRenderer))
-        {
-            renderer.RenderScaleFactor = SceneRenderer.SoftwareRenderScale;
-            Log.Info($"GL renderer \"{glRenderer}\" draws in software: the scene is drawn at {SceneRenderer.SoftwareRenderScale * 100:0} % of the quality setting's render scale");
-        }
         using var labels = new TextLabelPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
@@ -36,7 +30,8 @@ public static class WallpaperProgram
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
-        var pointer = new PointerInput();
+        using var pointer = WindowPointer.Open();
+        var fingers = new PointerInput();
         using var profiler = new FrameProfiler();
         renderer.Profiler = profiler;
         // Raylib's own frame cap ends in a busy wait; the pacer sleeps instead.
@@ -48,7 +43,7 @@ public static class WallpaperProgram
         {
             overlay.Tick();
             profiler.EndFrame(overlay.LastFrameSeconds);
-            run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale * renderer.RenderScaleFactor);
+            run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale);
             if (run?.Done == true) break;
             profiler.Enabled = overlay.Visible || run != null;
             profiler.BeginFrame();
@@ -58,7 +53,8 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
-            pointer.Feed(scene);
+            pointer.BeginFrame();
+            fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
             t = profiler.Lap(CpuPhase.Engine, t);
 

@@ -27,11 +27,7 @@ public sealed class MeshPass : IDisposable
     private static readonly Comparison<Blended> ByFamilyNearestFirst = static (x, y) =>
         x.Family != y.Family ? x.Family.CompareTo(y.Family) : x.Depth.CompareTo(y.Depth);
 
-    private readonly LitSurfaceShader lit = new();
-    private readonly FishShader fish = new();
-    private readonly GlassShader glass = new();
-    private readonly EmissiveShader emissive = new();
-    private readonly SurfaceShader[] families;
+    private readonly SurfaceFamilies families = new();
     private readonly TiledTexture caustics = CausticsTexture.Load();
     private readonly TiledTexture pattern = PatternTexture.Load();
     private readonly List<Blended> blended = [];
@@ -43,8 +39,6 @@ public sealed class MeshPass : IDisposable
     private BlendMode blend = BlendMode.Alpha;
     private long frame;
     private int queued;
-
-    public MeshPass() => families = [lit, fish, glass, emissive];
 
     /// <summary>Where skinning, uploads and each family's GPU time are counted; null counts nothing.</summary>
     public FrameProfiler? Profiler { get; set; }
@@ -61,9 +55,9 @@ public sealed class MeshPass : IDisposable
         {
             if (r.transparent) continue;
             var material = r.sharedMaterial;
-            bool isFish = material?.shader == FishShader.Name;
-            if (isFish && !withFish) continue;
-            opaque.Add(new Blended(r, Vector3.DistanceSquared(r.transform.position, eye), false, FamilyOrder(material)));
+            var family = families.For(material);
+            if (!withFish && family == families.Fish) continue;
+            opaque.Add(new Blended(r, Vector3.DistanceSquared(r.transform.position, eye), false, FamilyOrder(family)));
         }
         opaque.Sort(ByFamilyNearestFirst);
 
@@ -76,7 +70,8 @@ public sealed class MeshPass : IDisposable
         {
             if (o.Family != timed && profiler != null)
             {
-                profiler.Gpu(o.Family switch { 0 => GpuPass.Fish, 1 => GpuPass.Lit, _ => GpuPass.Other });
+                var family = o.Family == 0 ? families.Fish : families.All[o.Family - 1];
+                profiler.Gpu(family == families.Fish ? GpuPass.Fish : family is LitSurfaceShader ? GpuPass.Lit : GpuPass.Other);
                 timed = o.Family;
             }
             Draw(o.Renderer, lighting, meshes);
@@ -92,7 +87,7 @@ public sealed class MeshPass : IDisposable
         foreach (var r in RenderRegistry.Of(scene).renderers)
         {
             var material = r.sharedMaterial;
-            bool finPass = !r.transparent && material?.shader == FishShader.Name && FishShader.HasSeeThroughFins(material);
+            bool finPass = !r.transparent && families.For(material) == families.Fish && FishShader.HasSeeThroughFins(material);
             if (r.transparent || finPass)
                 blended.Add(new Blended(r, Vector3.Transform(r.transform.position, view).Z, finPass, 0));
         }
@@ -111,7 +106,8 @@ public sealed class MeshPass : IDisposable
     {
         // Whatever Raylib has queued must reach the target before GL state changes under it.
         Rlgl.DrawRenderBatchActive();
-        foreach (var family in families) family.Begin(lighting);
+        var all = families.All;
+        for (int i = 0; i < all.Count; i++) all[i].Begin(lighting);
         bound = null;
         queued = 0;
         Rlgl.ActiveTextureSlot(SurfaceShader.EnvironmentUnit);
@@ -188,7 +184,7 @@ public sealed class MeshPass : IDisposable
 
         // sharedMaterial, not material: reading must never make the renderer take its own copy.
         var material = r.sharedMaterial;
-        var family = Family(material);
+        var family = families.For(material);
         // Raylib flushes its own batch when the blend mode changes, and that unbinds the shader:
         // the mode goes first, the shader after it.
         if (r.transparent || finPass) SetBlend(finPass ? BlendMode.Alpha : family.TransparentBlend);
@@ -200,7 +196,7 @@ public sealed class MeshPass : IDisposable
         family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
         if (bones > 0) family.SetBones(palette.AsSpan(0, bones));
         family.SetMaterial(material, r);
-        if (finPass) fish.SetSeeThroughPass(true);
+        if (finPass) families.Fish.SetSeeThroughPass(true);
         // The see-through pass draws only the fins: no other triangle has a see-through part.
         queued += finPass ? gpu.DrawMarked() : gpu.Draw(toWorld * lighting.ViewProjection);
         if (queued >= FlushTriangles)
@@ -218,22 +214,15 @@ public sealed class MeshPass : IDisposable
         bound = null;
     }
 
-    /// <summary>The order in which the opaque families are drawn: the fish, nearest of all, first.</summary>
-    private static int FamilyOrder(Material? material) => material?.shader switch
+    /// <summary>The order in which the opaque families are drawn: the fish, nearest of all, first; then the others as registered.</summary>
+    /// <remarks>One more than the family's place among all families, with the fish's place taken as 0.</remarks>
+    private int FamilyOrder(SurfaceShader family)
     {
-        FishShader.Name => 0,
-        GlassShader.Name => 2,
-        EmissiveShader.Name => 3,
-        _ => 1,
-    };
-
-    private SurfaceShader Family(Material? material) => material?.shader switch
-    {
-        FishShader.Name => fish,
-        GlassShader.Name => glass,
-        EmissiveShader.Name => emissive,
-        _ => lit,
-    };
+        if (family == families.Fish) return 0;
+        for (int i = 0; i < families.All.Count; i++)
+            if (families.All[i] == family) return i + 1;
+        return families.All.Count + 1;
+    }
 
     private static bool CanSkin(SkinnedMeshRenderer r, Mesh mesh) =>
         Math.Min(r.bones.Length, mesh.bindPoses.Length) > 0 && CpuSkinning.CanSkin(mesh);
@@ -262,7 +251,7 @@ public sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var family in families) family.Dispose();
+        families.Dispose();
         caustics.Dispose();
         pattern.Dispose();
     }

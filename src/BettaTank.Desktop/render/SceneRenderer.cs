@@ -47,12 +47,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The renderer features' passes and their temporary images, for tests.</summary>
     public FeaturePasses Features => features;
 
-    /// <summary>What a software rasterizer's render scale is multiplied by: it shades every pixel on the CPU, so fewer of them is the largest saving there is.</summary>
-    public const float SoftwareRenderScale = 0.75f;
-
-    /// <summary>Multiplies the scene's render scale; <see cref="SoftwareRenderScale"/> on a software rasterizer, else 1.</summary>
-    public float RenderScaleFactor { get; set; } = 1f;
-
     /// <summary>Whether the GL renderer of this name draws on the CPU (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' generic GL).</summary>
     public static bool IsSoftwareRenderer(string glRenderer)
     {
@@ -76,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
     /// </remarks>
     public void Render(Scene scene, int width, int height)
     {
-        var (w, h) = ScaledSize(width, height, RenderPipelineSettings.Of(scene).renderScale * RenderScaleFactor);
+        var (w, h) = ScaledSize(width, height, RenderPipelineSettings.Of(scene).renderScale);
         sceneTarget.Ensure(w, h);
         var camera = Camera.Main(scene);
         var settings = PostProcessProfile.Of(scene).bloom;
@@ -91,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
 
         var profiler = Profiler;
         meshPass.BeginFrame();
-        lighting.Gather(scene, CausticsMaterial(scene));
+        lighting.Gather(scene);
         profiler?.Gpu(GpuPass.Probe);
         probes.Update(scene, camera, lighting, meshPass, meshes);
         lighting.EnvironmentMap = probes.EnvironmentMap;
@@ -128,14 +122,6 @@ public sealed class SceneRenderer : IDisposable
         profiler?.GpuOff();
         meshes.EndFrame();
         particles.EndFrame();
-    }
-
-    /// <summary>The caustics material of the scene's active caustics feature, whose light pattern the lit surfaces draw.</summary>
-    private static Material? CausticsMaterial(Scene scene)
-    {
-        foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
-            if (feature is CausticsFeature { isActive: true } caustics) return caustics.settings.causticsMaterial;
-        return null;
     }
 
     /// <summary>Draws the last rendered image over the bound target of the given size.</summary>
