@@ -13,6 +13,9 @@ public sealed class ProfileRun(int frames, int warmUpFrames)
     private long startWall;
     private TimeSpan startCpu;
 
+    /// <summary>How long after the process started the first frame was shown.</summary>
+    public TimeSpan FirstFrame { get; set; }
+
     /// <summary>Whether the timed frames are all drawn and the summary printed.</summary>
     public bool Done { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed class ProfileRun(int frames, int warmUpFrames)
         var c = CultureInfo.InvariantCulture;
         var o = Console.Out;
         o.WriteLine(string.Format(c, "profile: {0} frames at {1}x{2}, render scale {3:0.00}, GL renderer \"{4}\"", frames, width, height, scale, GlExtra.RendererName()));
-        o.WriteLine(string.Format(c, "  {0:0.0} fps; process CPU {1:0.00} ms per frame, all threads ({2:0.00} cores)", frames / wall, cpu * 1000.0 / frames, cpu / wall));
+        o.WriteLine(string.Format(c, "  {0:0.0} fps; process CPU {1:0.00} ms per frame, all threads ({2:0.00} cores); first frame {3:0.00} s after launch", frames / wall, cpu * 1000.0 / frames, cpu / wall, FirstFrame.TotalSeconds));
         o.Write(profiler.Summary());
         o.Flush();
         Done = true;

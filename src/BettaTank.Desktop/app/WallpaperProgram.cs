@@ -75,13 +75,14 @@ public static class WallpaperProgram
             t = profiler.Lap(CpuPhase.Present, t);
 
             drawn++;
+            if (drawn == 1 && run != null) run.FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (run == null && options.Frames is int frames && drawn >= frames) break;
             pacer.Wait(application.targetFrameRate);
             profiler.Lap(CpuPhase.Wait, t);
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); });
         return 0;
     }
 }
