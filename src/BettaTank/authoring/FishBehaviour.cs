@@ -72,6 +72,7 @@ public static class FishBehaviour
         var seek = fishRoot.AddComponent<SteeringSeek>(s =>
         {
             s.body = body;
+            s.seekPoint = Mouth;
             s.acceptedRange = 0.2f * size;
             s.damping = 0.6f;
             s.turnRate = 4f;

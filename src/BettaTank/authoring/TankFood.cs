@@ -10,6 +10,8 @@ public static class TankFood
     // than nudging it away, and pieces never pile up on each other.
     public const int FishAndFoodLayer = 2;
 
+    private const float PelletRadius = 0.15f;
+
     public static CreateFood Build(Scene scene, Material material)
     {
         var dispenser = scene.CreateObject("food_dispenser").AddComponent<CreateFood>(c =>
@@ -39,7 +41,7 @@ public static class TankFood
                 b.drag = 1f;
                 b.angularDrag = 0f;
             });
-            root.AddComponent<SphereCollider>(c => c.radius = 0.15f);
+            root.AddComponent<SphereCollider>(c => c.radius = PelletRadius);
             root.AddComponent<Food>();
         });
     }
@@ -54,6 +56,24 @@ public static class TankFood
         if (!finger.TryGetWorldPosition(planeZ - camera.transform.position.Z, out var at)) return;
         const float margin = 1f;
         at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));
+        if (fish != null) at = OutOfReach(fish, at, camera.transform.position);
         dispenser.SpawnTemplateWithAngularVelocity(at);
+    }
+
+    /// <summary>A point within the fish's reach moved towards the camera, out of it: food tapped onto or beside the fish lands in front of it, not in it.</summary>
+    /// <remarks>
+    /// The fish turns about its centre to face the food, and its body would sweep through a pellet
+    /// that lies closer to that centre than its snout. Along the line to the camera the pellet stays
+    /// under the finger.
+    /// </remarks>
+    private static Vector3 OutOfReach(SceneObject fish, Vector3 at, Vector3 camera)
+    {
+        var centre = fish.transform.position;
+        float reach = (BettaMesh.SnoutZ * fish.transform.lossyScale.X) + PelletRadius;
+        var toCamera = camera - at;
+        if (toCamera.LengthSquared() < 1e-6f || Vector3.Distance(at, centre) >= reach) return at;
+        var step = Vector3.Normalize(toCamera) * 0.05f;
+        for (int i = 0; i < 100 && Vector3.Distance(at, centre) < reach; i++) at += step;
+        return at;
     }
 }
