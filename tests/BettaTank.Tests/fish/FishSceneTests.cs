@@ -116,6 +116,47 @@ public class FishSceneTests
     }
 
     [Fact]
+    public void TheMarkerShowsOnlyWhileAFingerIsDown_WhateverTheOrderOfSettingAndTouch()
+    {
+        var seek = fish.GetComponent<SteeringSeek>()!;
+        var marker = props.touch.gameObject;
+        var fingers = Fingers.Of(scene);
+        scene.Run(2, 1.0 / 30.0);
+
+        // Switched on with no finger down: nothing to show, nothing for the fish to park at.
+        S.fingerTouch.Value = false;
+        S.fingerTouch.Value = true;
+        scene.Run(30, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+        Assert.NotSame(marker, seek.destination);
+
+        // Switched on while a finger is down: the marker shows under it at once, and goes when it lifts.
+        S.fingerTouch.Value = false;
+        var at = new Vector2(150f, 300f);
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+        S.fingerTouch.Value = true;
+        Assert.True(marker.activeSelf);
+        Assert.True(fingers.Active[0].TryGetWorldPosition(fish.transform.position.Z - scene.Find("camera")!.transform.position.Z, out var under));
+        Assert.Equal(under, marker.transform.position);
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.True(marker.activeSelf);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+
+        // Switched off under a finger, the marker goes, and lifting the finger does not bring it back.
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.True(marker.activeSelf);
+        S.fingerTouch.Value = false;
+        Assert.False(marker.activeSelf);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+    }
+
+    [Fact]
     public void TheVisibilitySignalsHideTheTargetsAndTheScore_AndAFishChasingAHiddenTargetLetsGo()
     {
         var seek = fish.GetComponent<SteeringSeek>()!;
