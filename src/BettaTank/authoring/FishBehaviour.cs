@@ -37,7 +37,7 @@ public static class FishBehaviour
         TankPhysics.Build(scene);
         var home = scene.CreateObject("fish_home");
         home.transform.position = TankLayout.FishHome;
-        var dispenser = TankFood.Build(scene, materials.food);
+        var dispenser = TankFood.Build(scene, materials.food, materials.foodGlow);
         var (target1, target2) = TankTargets.Build(scene, S, signals, materials.target);
         var score = ScoreBoard.Build(scene, signals);
         var (touch, touchSteering) = TouchMarker.Build(scene, S, materials.touch);

@@ -3,29 +3,32 @@ using BettaTank.Engine;
 
 namespace BettaTank;
 
-/// <summary>The food: a dispenser that makes pellets where the user taps, in the fish's plane and inside the glass.</summary>
+/// <summary>The food: a dispenser that makes pellets where the user taps, in the fish's plane and inside the glass; each glows faintly and sinks, swaying, to the sand.</summary>
 public static class TankFood
 {
     // The fish and the food share layer 2, where nothing collides: the fish swallows food rather
     // than nudging it away, and pieces never pile up on each other.
     public const int FishAndFoodLayer = 2;
 
-    private const float PelletRadius = 0.15f;
+    private const float PelletRadius = PropMeshes.FoodRadius;
 
-    public static CreateFood Build(Scene scene, Material material)
+    private const float GlowRadius = 1.5f;
+
+    public static CreateFood Build(Scene scene, Material material, Material glow)
     {
         var dispenser = scene.CreateObject("food_dispenser").AddComponent<CreateFood>(c =>
         {
-            c.template = Pellet(material);
+            c.template = Pellet(material, glow);
             c.angularVelocity = 1.5f;
         });
         Fingers.Of(scene).FingerTap += finger => Drop(scene, dispenser, finger);
         return dispenser;
     }
 
-    private static ObjectTemplate Pellet(Material material)
+    private static ObjectTemplate Pellet(Material material, Material glowMaterial)
     {
         var pellet = PropMeshes.FoodPellet();
+        var glow = PropMeshes.FoodGlow();
         return new ObjectTemplate("food", root =>
         {
             root.layer = FishAndFoodLayer;
@@ -43,6 +46,22 @@ public static class TankFood
             });
             root.AddComponent<SphereCollider>(c => c.radius = PelletRadius);
             root.AddComponent<Food>();
+            root.AddComponent<SinkAndSway>(s =>
+            {
+                s.ground = TankMeshes.SandHeight;
+                s.radius = PelletRadius;
+            });
+
+            // A soft warm halo, turned to the camera while the pellet spins.
+            var halo = root.scene.CreateObject("food_glow", root);
+            halo.transform.localScale = new Vector3(GlowRadius);
+            halo.AddComponent<MeshRenderer>(r =>
+            {
+                r.mesh = glow;
+                r.sharedMaterial = glowMaterial;
+                r.transparent = true;
+            });
+            halo.AddComponent<FaceCamera>();
         });
     }
 
