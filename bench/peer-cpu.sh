@@ -151,7 +151,7 @@ measure() {
   cp "$work/$prefs.xml" "$work/run.xml"
   start_atlantis "$w" "$h" "$((2 * w + 16))" "$delay"
   sleep 1
-  local b0 a0 x0 s0 t0 b1 a1 x1 s1 t1 bpid
+  local b0 a0 x0 s0 t0 b1="" a1 x1 s1 t1 bpid
   coproc BT { exec dotnet "$program" --profile "$frames" --size "${w}x${h}" --prefs "$work/run.xml" 2>&1; }
   bpid=$BT_PID
   pids+=("$bpid")
@@ -165,6 +165,10 @@ measure() {
   done
   wait "$bpid" 2>/dev/null || true
   kill "$apid"; wait "$apid" 2>/dev/null || true
+  if [[ -z "${b1:-}" ]]; then
+    echo "peer-cpu: BettaTank did not finish its profiled frames at ${w}x${h} ($prefs)" >&2
+    exit 1
+  fi
   awk -v hz="$hz" -v n="$frames" -v b="$((b1 - b0))" -v a="$((a1 - a0))" -v x="$((x1 - x0))" -v s="$((s1 - s0))" -v t0="$t0" -v t1="$t1" \
     'BEGIN { t = t1 - t0; printf "%.1f %.1f %.1f %.1f %.1f\n", 1000 * b / hz / n, n / t, 1000 * a / hz / s, s / t, 1000 * x / hz / (n + s) }'
 }
