@@ -18,9 +18,14 @@ internal static class EngineSystems
         scene.Install(new Gyroscope());
         scene.Install(new Accelerometer());
         scene.Install(new RenderRegistry());
-        scene.Install(new RenderSettings());
-        scene.Install(new RenderPipelineSettings());
+        var renderSettings = new RenderSettings();
+        scene.Install(renderSettings);
+        var pipeline = new RenderPipelineSettings();
+        scene.Install(pipeline);
         scene.Install(new PostProcessProfile());
+        scene.Install(new RenderResults());
+        var globals = new ShaderGlobals();
+        scene.Install(globals);
         scene.Install(new UiFont(32f));
 
         var physics = new PhysicsWorld();
@@ -29,6 +34,7 @@ internal static class EngineSystems
         scene.Install(new EventSystem(scene), FramePhase.UiPointer);
         scene.Install(new Fingers(scene), FramePhase.Input);
         scene.Install(new CameraBrain(), FramePhase.Cameras);
+        scene.AddSystem(FramePhase.RenderSnapshot, new ShaderGlobalsSystem(globals, renderSettings, pipeline));
         // Canvases are laid out last, once everything that changes them has run.
         scene.Install(new UiRegistry(), FramePhase.RenderSnapshot);
     }

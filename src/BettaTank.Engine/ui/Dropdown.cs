@@ -118,16 +118,7 @@ public sealed class Dropdown : Selectable, IEscapeHandler
         var card = UiObject(popup, "card");
         card.gameObject.AddComponent<ProceduralImage>(i => { i.color = style.background; i.cornerRadius = style.radius; });
         var view = UiObject(card.gameObject, "view").Stretch(style.padding);
-        view.gameObject.AddComponent<UiImage>(i => i.color = Color.Clear);
-        view.gameObject.AddComponent<RectMask>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = UiObject(view.gameObject, "content");
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        content.gameObject.AddComponent<VerticalLayout>(l => { l.spacing = 2f; l.fitHeight = true; });
-        scroll.content = content;
+        var content = ScrollRect.AddVerticalList(view.gameObject, l => l.spacing = 2f);
 
         for (int i = 0; i < options.Count; i++)
         {

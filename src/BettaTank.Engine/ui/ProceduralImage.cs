@@ -8,6 +8,7 @@ public sealed class ProceduralImage : UiImage
     private float cornerRadiusValue;
     private float borderWidthValue;
     private GradientEffect effect;
+    private readonly List<Vector2> innerOutline = [];
 
     /// <summary>Radius of the corners in canvas units; at most half the shorter side.</summary>
     public float cornerRadius { get => cornerRadiusValue; set { if (cornerRadiusValue != value) { cornerRadiusValue = value; SetVerticesDirty(); } } }
@@ -53,21 +54,37 @@ public sealed class ProceduralImage : UiImage
     {
         float b = MathF.Min(borderWidthValue, MathF.Min(r.width, r.height) * 0.5f);
         var inner = new UiRect(r.x + b, r.y + b, r.width - 2f * b, r.height - 2f * b);
-        var innerOutline = new List<Vector2>(outline.Count);
         Outline(innerOutline, inner, MathF.Max(0f, radius - b));
         var c = Color32.FromColor(color);
         int n = outline.Count;
+        // A radial fill keeps the segments of the ring up to its angle, clockwise from the top.
+        float limit = fillMethod == FillMethod.Radial360 ? fillAmount * MathF.Tau : float.MaxValue;
+        if (fillMethod != FillMethod.None && fillAmount <= 0f) return;
+        var cut = FillCut(r);
+        var center = r.center;
         int start = vh.currentVertCount;
-        for (int i = 0; i < n; i++)
+        vh.AddVert(Vertex(Clip(outline[0], cut), c));
+        vh.AddVert(Vertex(Clip(innerOutline[0], cut), c));
+        float previous = 0f;
+        for (int i = 1; i <= n; i++)
         {
-            vh.AddVert(Vertex(outline[i], c));
-            vh.AddVert(Vertex(innerOutline[i], c));
-        }
-        for (int i = 0; i < n; i++)
-        {
-            int a = start + 2 * i, next = start + 2 * ((i + 1) % n);
+            var o = outline[i % n];
+            var inside = innerOutline[i % n];
+            float angle = i == n ? MathF.Tau : MathF.Max(previous, ClockAngle(center, o));
+            if (angle > limit)
+            {
+                if (angle <= previous) break;
+                float t = (limit - previous) / (angle - previous);
+                o = Vector2.Lerp(outline[i - 1], o, t);
+                inside = Vector2.Lerp(innerOutline[i - 1], inside, t);
+            }
+            vh.AddVert(Vertex(Clip(o, cut), c));
+            vh.AddVert(Vertex(Clip(inside, cut), c));
+            int a = start + 2 * (i - 1), next = a + 2;
             vh.AddTriangle(a, next, a + 1);
             vh.AddTriangle(next, next + 1, a + 1);
+            if (angle > limit) break;
+            previous = angle;
         }
     }
 

@@ -54,6 +54,11 @@ public sealed class RectTransform : Component
         }
     }
 
+    private float maxHeightValue;
+
+    /// <summary>The tallest a stretched element may get, in canvas units; 0 for no limit. A taller one shrinks toward its pivot.</summary>
+    public float maxHeight { get => maxHeightValue; set { if (maxHeightValue != value) { maxHeightValue = value; MarkLayoutDirty(); } } }
+
     /// <summary>The element's rectangle on the canvas, from the last layout.</summary>
     public UiRect rect { get; private set; }
 
@@ -79,6 +84,7 @@ public sealed class RectTransform : Component
         float ax0 = parent.x + parent.width * anchorMinValue.X, ay0 = parent.y + parent.height * anchorMinValue.Y;
         float ax1 = parent.x + parent.width * anchorMaxValue.X, ay1 = parent.y + parent.height * anchorMaxValue.Y;
         float w = ax1 - ax0 + sizeDeltaValue.X, h = ay1 - ay0 + sizeDeltaValue.Y;
+        if (maxHeightValue > 0f && h > maxHeightValue) h = maxHeightValue;
         float px = ax0 + (ax1 - ax0) * pivotValue.X + anchoredPositionValue.X;
         float py = ay0 + (ay1 - ay0) * pivotValue.Y + anchoredPositionValue.Y;
         rect = new UiRect(px - w * pivotValue.X, py - h * pivotValue.Y, w, h);

@@ -8,6 +8,26 @@ public sealed class ScrollRect : Component, IPointerHandler
 {
     public RectTransform? content;
 
+    /// <summary>Makes <paramref name="view"/> a clipped scroll view over a vertical list, and returns the list to fill.</summary>
+    /// <remarks>The view takes the pointer everywhere inside it (a clear image), so a drag between rows still scrolls.</remarks>
+    public static VerticalLayout AddVerticalList(SceneObject view, Action<VerticalLayout>? configure = null)
+    {
+        view.AddComponent<UiImage>(i => i.color = Color.Clear);
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var list = view.scene.CreateObject("content", view).AddComponent<RectTransform>();
+        list.anchorMin = new Vector2(0f, 1f);
+        list.anchorMax = Vector2.One;
+        list.pivot = new Vector2(0.5f, 1f);
+        list.sizeDelta = Vector2.Zero;
+        scroll.content = list;
+        return list.gameObject.AddComponent<VerticalLayout>(l =>
+        {
+            l.fitHeight = true;
+            configure?.Invoke(l);
+        });
+    }
+
     /// <summary>Canvas units per notch of the wheel.</summary>
     public float scrollSensitivity = 60f;
 

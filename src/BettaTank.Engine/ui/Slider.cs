@@ -19,7 +19,7 @@ public sealed class Slider : Selectable, IPointerHandler
     /// <summary>Centred on the value.</summary>
     public RectTransform? handleRect;
 
-    /// <summary>The value grows from right to left (the fill then stretches from the right edge).</summary>
+    /// <summary>The value grows from right to left, for tables that run from the best entry down.</summary>
     public bool reverse;
 
     public float minValue { get => minValueField; set { minValueField = value; Set(valueField, true); } }
@@ -60,9 +60,9 @@ public sealed class Slider : Selectable, IPointerHandler
 
     private void UpdateVisuals()
     {
+        // The fill runs from the left edge to the handle either way: reversed, the value only reads the other way.
         float t = reverse ? 1f - normalizedValue : normalizedValue;
-        if (fillRect != null && reverse) fillRect.anchorMin = new Vector2(t, fillRect.anchorMin.Y);
-        else if (fillRect != null) fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
+        if (fillRect != null) fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
         if (handleRect != null)
         {
             handleRect.anchorMin = new Vector2(t, handleRect.anchorMin.Y);

@@ -79,8 +79,16 @@ public class UiImage : MaskableGraphic
         for (int i = 0; i < n; i++) vh.AddTriangle(start, start + 1 + i, start + 1 + (i + 1) % n);
     }
 
+    /// <summary>The part of <paramref name="r"/> a straight fill keeps; unbounded for the others.</summary>
+    private protected UiRect FillCut(UiRect r) => fillMethodValue switch
+    {
+        FillMethod.Horizontal => new UiRect(r.x, r.y, r.width * fillAmountValue, r.height),
+        FillMethod.Vertical => new UiRect(r.x, r.y, r.width, r.height * fillAmountValue),
+        _ => UiRect.Unbounded,
+    };
+
     // Squashing the fan's points into the cut keeps a convex shape convex: straight fills stay exact.
-    private static Vector2 Clip(Vector2 p, UiRect cut) =>
+    private protected static Vector2 Clip(Vector2 p, UiRect cut) =>
         new(Math.Clamp(p.X, cut.x, cut.xMax), Math.Clamp(p.Y, cut.y, cut.yMax));
 
     private static void RadialFan(VertexHelper vh, Vector2 center, List<Vector2> boundary, float amount, Color32 c)
@@ -113,9 +121,12 @@ public class UiImage : MaskableGraphic
     }
 
     /// <summary>Clockwise angle from straight up, 0..2π.</summary>
-    private static float ClockAngle(Vector2 center, Vector2 p)
+    private protected static float ClockAngle(Vector2 center, Vector2 p)
     {
-        float a = MathF.Atan2(p.X - center.X, p.Y - center.Y);
+        float dx = p.X - center.X, dy = p.Y - center.Y;
+        // Straight up is the start, not the end: rounding must not put a point there at a full turn.
+        if (MathF.Abs(dx) < 1e-3f && dy > 0f) return 0f;
+        float a = MathF.Atan2(dx, dy);
         return a < 0f ? a + MathF.Tau : a;
     }
 

@@ -168,8 +168,8 @@ public static class PanelKit
         track.offsetMax = new Vector2(-11f, 4f);
         Rounded(track.gameObject, TrackOff, 4f).raycastTarget = false;
         var fill = Rect(track.gameObject, "fill");
-        fill.anchorMin = reverse ? new Vector2(1f, 0f) : Vector2.Zero;
-        fill.anchorMax = reverse ? Vector2.One : new Vector2(0f, 1f);
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = new Vector2(0f, 1f);
         fill.sizeDelta = Vector2.Zero;
         Rounded(fill.gameObject, Accent, 4f).raycastTarget = false;
         var handle = Place(Rect(track.gameObject, "handle"), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(24f, 24f));

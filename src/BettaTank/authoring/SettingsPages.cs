@@ -86,7 +86,15 @@ public sealed class SettingsPages(TankScene tank, string version)
             for (int i = 0; i < rings.Count; i++) rings[i].SetActive(i == v);
         }
         d.live.AddChangeListener(Show);
-        Show(d.live.Value);
+        OnShown(page, () => Show(d.live.Value));
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> each time <paramref name="o"/> is shown: labels show the settings as they are then, loaded or changed elsewhere.</summary>
+    private static void OnShown(SceneObject o, Action refresh)
+    {
+        var shown = new Signal(o.name + " shown");
+        shown.AddListener(refresh);
+        o.AddComponent<MonoEvent>(m => m.enable = [shown]);
     }
 
     /// <summary>Theme colors are dark by design; a swatch shows them a little brighter so they read as colors.</summary>
@@ -172,7 +180,13 @@ public sealed class SettingsPages(TankScene tank, string version)
         sweep.fillMethod = FillMethod.Radial360;
         sweep.raycastTarget = false;
         var info = marker.gameObject.AddComponent<LightInfo>(l => l.info = sweep);
-        marker.gameObject.AddComponent<MonoEvent>(m => m.enable = [ShowInfo(info, d)]);
+        // The marker stops itself when shown and at its first frame; these signals, raised after, start it again while the random look is on.
+        var showInfo = ShowInfo(info, d);
+        marker.gameObject.AddComponent<MonoEvent>(m =>
+        {
+            m.enable = [showInfo];
+            m.start = [showInfo];
+        });
         d.live.AddChangeListener(info.OnInfo);
         IndexSliderRow(card, Setting<IntSetting>(S.RandomTimer));
         Fit(card);
@@ -268,7 +282,7 @@ public sealed class SettingsPages(TankScene tank, string version)
             slider.SetValueWithoutNotify(v);
         }
         d.live.AddChangeListener(Show);
-        Show(d.live.Value);
+        OnShown(row.gameObject, () => Show(d.live.Value));
     }
 
     private static void DropdownRow(RectTransform card, IntSetting d, Func<string, string> pretty)
@@ -402,12 +416,7 @@ public sealed class SettingsPages(TankScene tank, string version)
             // A color changed elsewhere while shown (a reset) reaches the sliders when it is the one edited.
             color.AddChangeListener(_ => { if (editor.selectedColor == color && editor.isActiveAndEnabled) ShowHex(); });
         }
-        page.AddComponent<MonoEvent>(m =>
-        {
-            var shown = new Signal("color page shown");
-            shown.AddListener(ShowHex);
-            m.enable = [shown];
-        });
+        OnShown(page, ShowHex);
         Fit(card);
     }
 

@@ -99,7 +99,11 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         var sheet = Rect(root, "sheet");
         sheet.anchorMin = new Vector2(0.5f, 0f);
         sheet.anchorMax = new Vector2(0.5f, 1f);
+        sheet.pivot = new Vector2(0.5f, 1f);
+        sheet.anchoredPosition = new Vector2(0f, -12f);
         sheet.sizeDelta = new Vector2(516f, -24f);
+        // On a tall screen the sheet keeps to the top and leaves the tank in view below it.
+        sheet.maxHeight = 800f;
         Rounded(sheet.gameObject, Sheet, 24f);
 
         var title = Label(sheet.gameObject, "title", "Settings", 24f, Ink);
@@ -179,24 +183,14 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         var view = Rect(windows, name, active: false).Stretch();
         view.offsetMin = new Vector2(8f, 0f);
         view.offsetMax = new Vector2(-8f, 0f);
-        view.gameObject.AddComponent<UiImage>(i => i.color = Color.Clear);
-        view.gameObject.AddComponent<RectMask>();
-        view.gameObject.AddComponent<AutoMask>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var list = Rect(view.gameObject, "content");
-        list.anchorMin = new Vector2(0f, 1f);
-        list.anchorMax = Vector2.One;
-        list.pivot = new Vector2(0.5f, 1f);
-        list.sizeDelta = Vector2.Zero;
-        list.gameObject.AddComponent<VerticalLayout>(l =>
+        var list = ScrollRect.AddVerticalList(view.gameObject, l =>
         {
             l.spacing = 8f;
             l.paddingLeft = l.paddingRight = 6f;
             l.paddingTop = 4f;
             l.paddingBottom = 16f;
-            l.fitHeight = true;
         });
-        scroll.content = list;
+        view.gameObject.AddComponent<AutoMask>();
         content = list.gameObject;
         return view.gameObject;
     }
