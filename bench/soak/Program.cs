@@ -21,11 +21,11 @@ Log.AddSink(line =>
 
 using var run = new SoakRun(seed);
 var watch = Stopwatch.StartNew();
-Console.WriteLine($"{"hour",4} {"objects",7} {"particles",9} {"heap MiB",8} {"fish dist",9} {"farthest",8} {"outside",7} {"non-finite",10} {"food",4} {"hits",4} {"resets",6} {"looks",5}");
+Console.WriteLine($"{"hour",4} {"objects",7} {"particles",9} {"heap KiB",8} {"fish dist",9} {"farthest",8} {"outside",7} {"non-finite",10} {"food",4} {"hits",4} {"resets",6} {"looks",5}");
 for (var h = 0; h < hours; h++)
 {
     var f = run.Run(60);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{f.Minutes / 60,4} {f.Objects,7} {f.Particles,9} {f.HeapBytes / 1048576.0,8:F2} {f.FishDistance,9:F1} {f.FarthestFish,8:F1} {f.FishOutside,7} {(f.NonFinite ? "yes" : "no"),10} {f.Food,4} {f.Hits,4} {f.Resets,6} {f.Looks,5}"));
+        $"{f.Minutes / 60,4} {f.Objects,7} {f.Particles,9} {f.HeapBytes / 1024,8} {f.FishDistance,9:F1} {f.FarthestFish,8:F1} {f.FishOutside,7} {(f.NonFinite ? "yes" : "no"),10} {f.Food,4} {f.Hits,4} {f.Resets,6} {f.Looks,5}"));
 }
 Console.Error.WriteLine($"{hours} simulated hours in {watch.Elapsed.TotalSeconds:F0} s");

@@ -27,6 +27,7 @@ public static class WallpaperProgram
 
         var overlay = new FrameTimeOverlay();
         var pointer = new PointerInput();
+        var settled = new SettledSize();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -55,6 +56,7 @@ public static class WallpaperProgram
                 overlay.Draw();
             }
             Raylib.EndDrawing();
+            if (settled.Frame(width, height)) NativeHeap.ReturnFreedMemory();
 
             drawn++;
             if (options.Frames is int frames && drawn >= frames) break;
