@@ -76,7 +76,13 @@ last=$(cpu_ticks)
 samples=$((minutes * 60 / interval))
 for n in $(seq "$samples"); do
   sleep "$interval"
-  kill -0 "$app" 2>/dev/null || { echo "the program ended early:" >&2; tail -n 20 "$work/out.log" >&2; exit 1; }
+  if ! kill -0 "$app" 2>/dev/null; then
+    status=0
+    wait "$app" || status=$?
+    echo "the program ended early, status $status:" >&2
+    tail -n 20 "$work/out.log" >&2
+    exit 1
+  fi
   now=$(cpu_ticks)
   awk -v m="$(( $(date +%s) - start ))" -v r="$(rss_mib)" -v c="$((now - last))" -v t="$ticks" -v i="$interval" \
     'BEGIN { printf "%8.1f %9s %6.1f\n", m / 60, r, 100 * c / t / i }'
