@@ -33,7 +33,6 @@ shot() {
 
 for i in "${!pages[@]}"; do shot "settings-${pages[$i]}" 540 1170 "$i"; done
 shot settings-landscape 1170 540 4
-shot colorlab 540 1170 7
 shot colorlab-blends 540 1170 7 14
 shot colorlab-landscape 1170 540 7 6
 echo "wrote ${#pages[@]} portrait pages, one landscape page and the color lab's pictures to $out/"
