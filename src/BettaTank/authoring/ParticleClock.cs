@@ -16,6 +16,9 @@ public static class ParticleClock
     private const float DigitGap = 0.35f;
     private const float PairGap = 1.0f;
 
+    /// <summary>Sparks alive at once on each square unit of a digit's strokes.</summary>
+    private const float SparksPerArea = 300f;
+
     public static MeshModifier AddToScene(Scene scene, AplicationSettings S)
     {
         var digits = new MeshList("digitsDATA", DigitMeshes.Build());
@@ -45,7 +48,15 @@ public static class ParticleClock
         {
             var o = scene.CreateObject(name, root);
             o.transform.localPosition = new Vector3(X(pairIndex, digit), 0f, 0f);
-            var p = o.AddComponent<ParticleSystem>(p => Glow(p, DigitMeshes.Digit(8), lifetime));
+            var p = o.AddComponent<ParticleSystem>(p =>
+            {
+                Glow(p, null, lifetime);
+                // Until the clock's first second has passed, a soft glowing seed where the digit will form.
+                p.shapeType = ParticleShapeType.Sphere;
+                p.shapeRadius = 0.25f;
+            });
+            // As many sparks per stroke in a "1" as in an "8", and as many alive whatever their life.
+            o.AddComponent<EmitByArea>(e => e.density = SparksPerArea / lifetime);
             tint.systems.Add(p);
             return p;
         }
@@ -61,21 +72,21 @@ public static class ParticleClock
             m.sec_j = Digit("sec_j", 2, 1, 0.6f);
         });
 
-        var colons = scene.CreateObject("colons", root).AddComponent<ParticleSystem>(p =>
-        {
-            Glow(p, DigitMeshes.Colons(Colon(0), Colon(1)), 1.2f);
-            p.rateOverTime *= 0.5f;
-        });
+        var colonsObject = scene.CreateObject("colons", root);
+        var colons = colonsObject.AddComponent<ParticleSystem>(p => Glow(p, DigitMeshes.Colons(Colon(0), Colon(1)), 1.2f));
+        // The dots are small: denser than the strokes, or they would flicker out of sight.
+        colonsObject.AddComponent<EmitByArea>(e => e.density = 2f * SparksPerArea / 1.2f);
         tint.systems.Add(colons);
         return clock;
     }
 
-    /// <summary>A system of short-lived glowing sparks on the surface of <paramref name="shape"/>, as many alive at once whatever their life.</summary>
-    private static void Glow(ParticleSystem p, Mesh shape, float lifetime)
+    /// <summary>A system of short-lived glowing sparks on the surface of <paramref name="shape"/>; its rate is the seed's until the shape's area sets it.</summary>
+    private static void Glow(ParticleSystem p, Mesh? shape, float lifetime)
     {
-        const int alive = 280;
-        p.maxParticles = alive * 2;
-        p.rateOverTime = alive / lifetime;
+        const int seedSparks = 200;
+        // Room for an "8" at its density, with a margin for the longest lives.
+        p.maxParticles = 480;
+        p.rateOverTime = seedSparks / lifetime;
         p.shapeType = ParticleShapeType.Mesh;
         p.shapeMesh = shape;
         p.shapeRandomDirection = 0.7f;

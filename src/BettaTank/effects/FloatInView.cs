@@ -31,15 +31,18 @@ public sealed class FloatInView : Component
     /// <summary>Most of the screen's height the content may take.</summary>
     public float heightShare = 0.1f;
 
-    /// <summary>How quickly the object catches up with the view, per second; 0 or less pins it.</summary>
+    /// <summary>How quickly the object catches up when the view turns, per second; 0 or less pins it.</summary>
     public float follow = 3f;
 
+    private Quaternion heading;
     private bool placed;
 
-    /// <summary>The pose and uniform scale that puts the content at its anchor in <paramref name="camera"/>'s view of a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
-    public (Vector3 Position, Quaternion Rotation, float Scale) Pose(Camera camera, int width, int height)
+    /// <summary>The pose and uniform scale that put the content at its anchor in the view of <paramref name="camera"/>, turned to <paramref name="heading"/>, on a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
+    public (Vector3 Position, Quaternion Rotation, float Scale) Pose(Camera camera, Quaternion heading, int width, int height)
     {
-        var view = camera.transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, heading);
+        var right = Vector3.Transform(Vector3.UnitX, heading);
+        var up = Vector3.Transform(Vector3.UnitY, heading);
         float aspect = height > 0 ? (float)width / height : 1f;
         float viewHeight = camera.orthographic
             ? 2f * camera.orthographicSize
@@ -50,26 +53,24 @@ public sealed class FloatInView : Component
             contentSize.X > 0f ? widthShare * viewWidth / contentSize.X : float.MaxValue,
             contentSize.Y > 0f ? heightShare * viewHeight / contentSize.Y : float.MaxValue);
         if (!float.IsFinite(scale)) scale = 1f;
-        var position = view.position
-            + view.forward * distance
-            + view.right * ((anchor.X - 0.5f) * viewWidth)
-            + view.up * ((anchor.Y - 0.5f) * viewHeight);
-        return (position, view.rotation, scale);
+        var position = camera.transform.position
+            + forward * distance
+            + right * ((anchor.X - 0.5f) * viewWidth)
+            + up * ((anchor.Y - 0.5f) * viewHeight);
+        return (position, heading, scale);
     }
 
     protected override void LateUpdate()
     {
         var camera = Camera.Main(scene);
         if (camera == null) return;
-        var screen = Screen.Of(scene);
-        var (position, rotation, scale) = Pose(camera, screen.width, screen.height);
-        if (placed && follow > 0f)
-        {
-            float k = 1f - MathF.Exp(-follow * time.deltaTime);
-            position = Vector3.Lerp(transform.position, position, k);
-            rotation = Quaternion.Slerp(transform.rotation, rotation, k);
-        }
+        // The camera's moves are followed at once, its turns with a lag: the object keeps its
+        // place in the picture while the camera travels, and sways a little as it turns.
+        var turn = camera.transform.rotation;
+        heading = placed && follow > 0f ? Quaternion.Slerp(heading, turn, 1f - MathF.Exp(-follow * time.deltaTime)) : turn;
         placed = true;
+        var screen = Screen.Of(scene);
+        var (position, rotation, scale) = Pose(camera, heading, screen.width, screen.height);
         transform.SetPositionAndRotation(position, rotation);
         transform.localScale = new Vector3(scale);
     }

@@ -52,6 +52,7 @@ public class MeshModifierTests
         {
             scene.Run(1, 0.25);
             Assert.Equal([-1, -1, -1, -1, -1, -1], Shown(modifier));
+            Assert.Equal(ParticleShapeType.Sphere, modifier.godz_d!.shapeType);
         }
         scene.Run(1, 0.25);
         Assert.Equal([1, 2, 3, 4, 5, 7], Shown(modifier));
