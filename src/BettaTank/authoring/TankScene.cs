@@ -101,6 +101,7 @@ public sealed class TankScene
         var bubbles = bubblesObject.AddComponent<ParticleSystem>(Ambience.Bubbles);
         bubblesObject.transform.position = new Vector3(0f, -24f, 8f);
         bubblesObject.AddComponent<MoveBuble>();
+        TankCurrents.Build(scene, bubbles, aura);
         ParticleClock.AddToScene(scene, S);
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
