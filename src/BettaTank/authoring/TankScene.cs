@@ -103,6 +103,7 @@ public sealed class TankScene
         bubblesObject.AddComponent<MoveBuble>();
         TankCurrents.Build(scene, bubbles, aura);
         ParticleClock.AddToScene(scene, S);
+        Hints.FeedHint(scene);
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {
