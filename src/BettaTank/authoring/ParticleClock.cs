@@ -35,6 +35,9 @@ public static class ParticleClock
             f.landscapeAnchor = new Vector2(0.5f, 0.8f);
             f.widthShare = 0.8f;
             f.heightShare = 0.11f;
+            // Inside the glass, so a camera turned toward a side never shows digits beyond the wall.
+            var margin = new Vector3(1f);
+            f.bounds = (TankLayout.InteriorMin + margin, TankLayout.InteriorMax - margin);
         });
         float X(int pairIndex, int digit) => left + pairIndex * (pair + PairGap) + digit * (DigitMeshes.Width + DigitGap) + DigitMeshes.Width * 0.5f;
         float Colon(int afterPair) => left + afterPair * (pair + PairGap) + pair + PairGap * 0.5f;
