@@ -18,14 +18,20 @@ internal static class EngineSystems
         scene.Install(new Gyroscope());
         scene.Install(new Accelerometer());
         scene.Install(new RenderRegistry());
-        scene.Install(new RenderSettings());
-        scene.Install(new RenderPipelineSettings());
+        var renderSettings = new RenderSettings();
+        scene.Install(renderSettings);
+        var pipeline = new RenderPipelineSettings();
+        scene.Install(pipeline);
         scene.Install(new PostProcessProfile());
+        scene.Install(new RenderResults());
+        var globals = new ShaderGlobals();
+        scene.Install(globals);
 
         var physics = new PhysicsWorld();
         scene.Install(physics, FramePhase.Physics);
         scene.Install(new SensorSystem(physics), FramePhase.Sensors);
         scene.Install(new Fingers(scene), FramePhase.Input);
         scene.Install(new CameraBrain(), FramePhase.Cameras);
+        scene.AddSystem(FramePhase.RenderSnapshot, new ShaderGlobalsSystem(globals, renderSettings, pipeline));
     }
 }
