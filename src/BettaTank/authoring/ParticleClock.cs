@@ -102,6 +102,6 @@ public static class ParticleClock
         p.colorOverLifetime = new ParticleColorRamp(Color.White, new Color(0.7f, 0.85f, 1f, 1f), 0.2f, 0.45f);
         p.acceleration = new Vector3(0f, 0.35f, 0f);
         p.drag = 1.5f;
-        p.additive = true;
+        p.look = ParticleLook.Glow;
     }
 }
