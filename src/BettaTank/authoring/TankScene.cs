@@ -110,7 +110,7 @@ public sealed class TankScene
             c.S = S;
             c.clockAlarm = signals.clockAlarm;
             c.clockTikTak = signals.clockTick;
-            c.clockPercent = new SharedFloat("clockPercent", 0f);
+            c.clockPercent = signals.clockPercent;
         });
         signals.clockStart.AddListener(clock.StartClock);
         signals.clockStop.AddListener(clock.StopClock);
