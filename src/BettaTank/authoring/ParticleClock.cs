@@ -17,7 +17,7 @@ public static class ParticleClock
     private const float PairGap = 1.0f;
 
     /// <summary>Sparks alive at once on each square unit of a digit's strokes.</summary>
-    private const float SparksPerArea = 300f;
+    private const float SparksPerArea = 220f;
 
     public static MeshModifier AddToScene(Scene scene, AplicationSettings S)
     {
@@ -96,7 +96,7 @@ public static class ParticleClock
         p.simulationSpace = ParticleSimulationSpace.Local;
         p.startLifetime = new ParticleRange(lifetime * 0.7f, lifetime);
         p.startSpeed = new ParticleRange(0.02f, 0.12f);
-        p.startSize = new ParticleRange(0.2f, 0.4f);
+        p.startSize = new ParticleRange(0.23f, 0.45f);
         p.startColor = Palette.Target;
         p.sizeOverLifetime = new ParticleCurve(0.6f, 1.1f);
         p.colorOverLifetime = new ParticleColorRamp(Color.White, new Color(0.7f, 0.85f, 1f, 1f), 0.2f, 0.45f);
