@@ -1,5 +1,6 @@
 using System.Numerics;
 using BettaTank.Engine;
+using static BettaTank.PanelKit;
 
 namespace BettaTank;
 
@@ -14,17 +15,35 @@ public static class Hints
 
     public static FadeInFadeOut FeedHint(Scene scene)
     {
-        var hint = scene.CreateObject("hint_feed");
-        hint.AddComponent<TextLabel>(l =>
+        // Hidden while idle; shown for the fade.
+        var hint = scene.CreateObject("hint_feed", active: false);
+        hint.AddComponent<RectTransform>();
+        hint.AddComponent<Canvas>(c =>
         {
-            l.text = "Click to feed the fish";
-            l.anchor = new Vector2(0.5f, 0.2f);
-            l.fontSize = 34;
-            l.color = new Color(1f, 1f, 1f, 0.85f);
+            c.referenceResolution = new Vector2(540f, 540f);
+            c.matchShorterSide = true;
+            c.sortingOrder = 5;
         });
-        hint.AddComponent<LabelOpacity>(o => o.alpha = 0f);
+        // A notice, not a control: the pointer passes through to the tank.
+        hint.AddComponent<CanvasGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.interactable = false;
+            g.blocksRaycasts = false;
+        });
+        var line = Place(Rect(hint, "line"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(500f, 40f));
+        var text = line.gameObject.AddComponent<UiText>();
+        text.text = "Click to feed the fish";
+        text.fontSize = 26f;
+        text.color = new Color(1f, 1f, 1f, 0.85f);
+        text.alignment = TextAnchor.MiddleCenter;
         var fade = hint.AddComponent<FadeInFadeOut>();
-        fade.Invoke(() => fade.visibleObject(FeedHintHold), FeedHintDelay);
+        hint.AddComponent<HideWhenFaded>(h => h.fade = fade);
+        fade.Invoke(() =>
+        {
+            hint.SetActive(true);
+            fade.visibleObject(FeedHintHold);
+        }, FeedHintDelay);
         return fade;
     }
 }

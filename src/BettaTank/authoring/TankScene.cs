@@ -106,6 +106,7 @@ public sealed class TankScene
         TankCurrents.Build(scene, bubbles, aura);
         ParticleClock.AddToScene(scene, S);
         Hints.FeedHint(scene);
+        RandomDial.InCorner(scene, signals);
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {

@@ -12,7 +12,8 @@ public sealed class ClockShape : Component
     /// <summary>The smallest fill: the dial never shows empty.</summary>
     public const float MinFill = 0.001f;
 
-    public IDialFill? tiktak;
+    /// <summary>The dial; its fill amount, 0 to 1, is the part of its shape that is drawn.</summary>
+    public ProceduralImage? tiktak;
     public SharedFloat? percent;
 
     protected override void OnEnable() => Redraw();

@@ -11,7 +11,7 @@ namespace BettaTank;
 public sealed class FadeInFadeOut : Component
 {
     /// <summary>The group whose opacity is driven: the one on the same object, taken at the first frame.</summary>
-    public IGroupOpacity? canvasGroup;
+    public CanvasGroup? canvasGroup;
     private float timer;
     public float fadeInDuration = 1f;
     public float visibleDuration = 5f;
@@ -23,7 +23,7 @@ public sealed class FadeInFadeOut : Component
 
     protected override void Start()
     {
-        canvasGroup = GetComponent<IGroupOpacity>();
+        canvasGroup = GetComponent<CanvasGroup>();
         if (canvasGroup != null) canvasGroup.alpha = 0f;
     }
 

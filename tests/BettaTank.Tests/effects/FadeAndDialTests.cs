@@ -2,34 +2,24 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
-/// <summary>The fading group and the random-look dial, on stand-ins for the interface's canvas group and image.</summary>
+/// <summary>The fading canvas group and the random-look dial image.</summary>
 public class FadeAndDialTests
 {
-    private sealed class Group : Component, IGroupOpacity
-    {
-        public float alpha { get; set; } = 1f;
-    }
-
-    private sealed class Dial : IDialFill
-    {
-        public float fillAmount { get; set; } = 1f;
-    }
-
     private readonly Scene scene = new(new ManualClock());
 
     public FadeAndDialTests() => scene.time.maximumDeltaTime = 10f;
 
-    private (FadeInFadeOut Fade, Group Group) Fade()
+    private (FadeInFadeOut Fade, CanvasGroup Group) Fade()
     {
         var o = scene.CreateObject("hint");
-        var group = o.AddComponent<Group>();
+        var group = o.AddComponent<CanvasGroup>();
         var fade = o.AddComponent<FadeInFadeOut>();
         scene.Run(1, 0.0);
         return (fade, group);
     }
 
     /// <summary>The opacity after each of <paramref name="frames"/> frames of <paramref name="step"/> seconds.</summary>
-    private float[] Opacities(Group group, int frames, double step)
+    private float[] Opacities(CanvasGroup group, int frames, double step)
     {
         var seen = new float[frames];
         for (int i = 0; i < frames; i++)
@@ -82,7 +72,7 @@ public class FadeAndDialTests
     public void ATickFillsTheDialWithItsValue_UnlessTheFractionIsZero(float fraction, float tick, float fill)
     {
         var percent = new SharedFloat("clockPercent", fraction);
-        var dial = new Dial();
+        var dial = scene.CreateObject("image").AddComponent<ProceduralImage>();
         var shape = scene.CreateObject("dial").AddComponent<ClockShape>(c =>
         {
             c.tiktak = dial;
@@ -100,7 +90,7 @@ public class FadeAndDialTests
         var S = new AplicationSettings();
         var percent = new SharedFloat("clockPercent", 0f);
         var tick = new FloatSignal("clockTikTak");
-        var dial = new Dial();
+        var dial = timerScene.CreateObject("image").AddComponent<ProceduralImage>();
         var shape = timerScene.CreateObject("dial").AddComponent<ClockShape>(c =>
         {
             c.tiktak = dial;
