@@ -16,14 +16,7 @@ public static class Hints
     public static FadeInFadeOut FeedHint(Scene scene)
     {
         // Hidden while idle; shown for the fade.
-        var hint = scene.CreateObject("hint_feed", active: false);
-        hint.AddComponent<RectTransform>();
-        hint.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 5;
-        });
+        var hint = Overlay(scene, "hint_feed", sortingOrder: 5, active: false);
         // A notice, not a control: the pointer passes through to the tank.
         hint.AddComponent<CanvasGroup>(g =>
         {

@@ -12,14 +12,7 @@ public static class RandomDial
     /// <summary>The dial in the top-left corner of the tank (the gear has the other), on a canvas of its own, shown from each start of the timer to its stop.</summary>
     public static ClockShape InCorner(Scene scene, SceneSignals signals)
     {
-        var root = scene.CreateObject("random_dial", active: false);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 10;
-        });
+        var root = Overlay(scene, "random_dial", sortingOrder: 10, active: false);
         var rt = Place(Rect(root, "dial"), new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(38f, 38f));
         var dial = Build(rt, signals, ring: 4f, Palette.Target);
         signals.clockStart.AddListener((int _) => root.SetActive(true));
