@@ -189,6 +189,7 @@ public sealed class SettingsPages(TankScene tank, string version)
         });
         d.live.AddChangeListener(info.OnInfo);
         IndexSliderRow(card, Setting<IntSetting>(S.RandomTimer));
+        RandomDial.InRow(Row(card, "Interval passed"), tank.signals);
         Fit(card);
         Note(page, "The fish takes another theme every interval while the random look is on.");
     }

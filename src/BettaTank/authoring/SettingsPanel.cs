@@ -81,14 +81,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     public static SettingsPanel Build(Scene scene, TankScene tank, string version, bool openAtStart)
     {
         var gear = BuildGear(scene);
-        var root = scene.CreateObject("settings", active: false);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 20;
-        });
+        var root = Overlay(scene, "settings", sortingOrder: 20, active: false);
         var panel = new SettingsPanel(root, gear.gameObject, tank.app);
         EventSystem.Of(scene).settingsOpener = panel;
         gear.onClick += panel.Open;
@@ -198,14 +191,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     /// <summary>The round gear button in the top-right corner, on a small canvas of its own.</summary>
     private static Button BuildGear(Scene scene)
     {
-        var root = scene.CreateObject("gear");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 10;
-        });
+        var root = Overlay(scene, "gear", sortingOrder: 10);
         var rt = Place(Rect(root, "button"), Vector2.One, new Vector2(-14f, -14f), new Vector2(46f, 46f));
         var disc = rt.gameObject.AddComponent<CircleGraphic>();
         disc.Configure(detail: 48);
