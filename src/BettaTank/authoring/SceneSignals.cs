@@ -10,8 +10,12 @@ public sealed class SceneSignals
     public readonly FloatSignal clockTick = new("clockTick");
     public readonly IntSignal orientation = new("orientation");
     public readonly Signal shake = new("shake");
-    public readonly Signal zoomCamera = new("zoomCamera");
+    public readonly BoolSignal zoomCamera = new("zoomCamera");
     public readonly Signal closeAllWindows = new("closeAllWindows");
+    public readonly Signal SS_LockedAndOff = new("SS_LockedAndOff");
+    public readonly Signal SS_LockedAndAOD = new("SS_LockedAndAOD");
+    public readonly Signal SS_LockedAndOn = new("SS_LockedAndOn");
+    public readonly Signal SS_Unlocked = new("SS_Unlocked");
     public readonly BoolSignal updateScoreVisible = new("UpdateScoreVisible");
     public readonly BoolSignal updateTargetVisible = new("UpdateTargetVisible");
     public readonly Signal hit1 = new("Hit_1_Event");

@@ -26,6 +26,7 @@ public sealed class TankScene
     public required ParticleSystem aura { get; init; }
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
+    public required CanManager canManager { get; init; }
 
     public static TankScene Build(Scene scene, PreferenceStore? prefs)
     {
@@ -140,6 +141,9 @@ public sealed class TankScene
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
 
+        // The wallpaper host's listener and the Java side's preferences bridge.
+        var canManager = HostObjects.Build(scene, S, signals);
+
         return new TankScene
         {
             S = S,
@@ -154,6 +158,7 @@ public sealed class TankScene
             aura = aura,
             bubbles = bubbles,
             probe = probe,
+            canManager = canManager,
         };
     }
 }
