@@ -16,14 +16,23 @@ public static class WallpaperProgram
         if (options.Seed is int seed) GlobalRandom.InitState(seed);
         var manual = options.Clock is DateTime start ? new ManualClock(start) : null;
 
-        using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
+        using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose, hidden: options.Desktop);
+        if (options.Desktop) DesktopBackground.Apply();
         using var renderer = new SceneRenderer();
         using var labels = new TextLabelPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
+
+        // The host and the Java side's stand-in exist before the scene, which connects to them as it is built.
+        using var host = new DesktopHost(scene, options);
+        var notice = new ScreenNotice();
+        JavaBridge.Of(scene).Register(new Utility(new ProcessLauncher(), Raylib.SetClipboardText, notice.Show, new MakerPages().appId));
         using var composed = compose(scene, options);
+        host.settingsPanel = CanManager.ins?.settingsPanel;
+        host.Start();
+        var rest = new UnseenRest(scene, DesktopWindow.WaitForEvents);
 
         var overlay = new FrameTimeOverlay();
         var pointer = new PointerInput();
@@ -31,6 +40,8 @@ public static class WallpaperProgram
         int drawn = 0;
         while (!window.ShouldClose)
         {
+            host.Poll();
+            if (!rest.FrameDue()) continue;
             overlay.Tick();
             if (application.targetFrameRate != appliedFrameRate)
             {
@@ -45,7 +56,7 @@ public static class WallpaperProgram
             pointer.Feed(scene);
             scene.Frame();
 
-            bool draw = !window.IsOff && width > 0 && height > 0;
+            bool draw = width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
             Raylib.BeginDrawing();
             if (draw)
@@ -53,6 +64,7 @@ public static class WallpaperProgram
                 renderer.Present(width, height);
                 labels.Draw(scene, width, height);
                 overlay.Draw();
+                notice.Draw(width, height);
             }
             Raylib.EndDrawing();
 
