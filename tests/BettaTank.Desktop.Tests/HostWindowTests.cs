@@ -1,0 +1,121 @@
+using System.Diagnostics;
+
+namespace BettaTank.Desktop.Tests;
+
+/// <summary>The real program as the desktop sees it: at rest while its window is unmapped, and as the desktop's background under a window manager.</summary>
+public sealed class HostWindowTests
+{
+    public HostWindowTests() => DesktopRun.RequireDisplay();
+
+    private static string Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output.Trim();
+    }
+
+    private static double CpuSeconds(int pid)
+    {
+        // utime and stime, the 14th and 15th fields, after the command name in parentheses.
+        string stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+    }
+
+    private static string WindowOf(int pid)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            string w = Tool("xdotool", "search", "--pid", pid.ToString()).Split('\n')[0];
+            if (w.Length > 0) return w;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("no window appeared");
+    }
+
+    [Fact]
+    public void AnUnmappedWindowRests_AndAMappedOneDrawsAgain()
+    {
+        double restingCpu = -1;
+        var run = DesktopRun.Run(["--size", "270x585"], whileRunning: p =>
+        {
+            string window = WindowOf(p.Id);
+            Thread.Sleep(1500);
+            Tool("xdotool", "windowunmap", window);
+            Thread.Sleep(500);
+            double before = CpuSeconds(p.Id);
+            Thread.Sleep(3000);
+            restingCpu = CpuSeconds(p.Id) - before;
+            Tool("xdotool", "windowmap", window);
+            Thread.Sleep(1000);
+            X11Windows.Close(p.Id, TimeSpan.FromSeconds(10));
+        });
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var lines = run.Stdout.Split('\n');
+        int rest = Array.IndexOf(lines, "HOST : unseen, resting");
+        int back = Array.IndexOf(lines, "HOST : seen again");
+        Assert.True(rest >= 0 && back > rest, run.Stdout);
+        Assert.Contains("GUI ScreenStatus: LockedAndOff", lines);
+        Assert.Equal("GUI ScreenStatus: Unlocked", lines[back - 1]);
+        // Drawing it all would cost seconds of CPU in three seconds; at rest it is next to nothing.
+        Assert.InRange(restingCpu, 0, 0.3);
+    }
+
+    [Fact]
+    public void DesktopMakesTheWindowTheBackgroundUnderAWindowManager()
+    {
+        if (Tool("sh", "-c", "command -v openbox") == "")
+            Assert.Fail("openbox is not installed: run the tests with `bash scripts/test.sh`, which installs it.");
+        int number = 90 + Environment.ProcessId % 100;
+        using var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp"]) { UseShellExecute = false, RedirectStandardError = true })!;
+        try
+        {
+            string display = $":{number}";
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            using var wm = Process.Start(new ProcessStartInfo("openbox") { UseShellExecute = false, Environment = { ["DISPLAY"] = display }, RedirectStandardError = true })!;
+            Thread.Sleep(1000);
+            string type = "", state = "", geometry = "";
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display };
+            var run = DesktopRun.Run(["--desktop"], env, p =>
+            {
+                string window = FindOn(display, p.Id);
+                Thread.Sleep(1500);
+                type = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_WINDOW_TYPE");
+                state = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_STATE");
+                geometry = Tool("env", $"DISPLAY={display}", "xdotool", "getwindowgeometry", window);
+                Tool("env", $"DISPLAY={display}", "xdotool", "windowclose", window);
+                Thread.Sleep(300);
+                if (!p.HasExited) p.Kill();
+            });
+            wm.Kill();
+
+            Assert.Contains("_NET_WM_WINDOW_TYPE_DESKTOP", type);
+            Assert.Contains("_NET_WM_STATE_BELOW", state);
+            Assert.Contains("_NET_WM_STATE_SKIP_TASKBAR", state);
+            Assert.Contains("800x600", geometry);
+            Assert.Contains("DESKTOP : the window is the desktop background, 800x600 at 0,0", run.Stdout);
+        }
+        finally
+        {
+            server.Kill();
+        }
+    }
+
+    private static string FindOn(string display, int pid)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            string w = Tool("env", $"DISPLAY={display}", "xdotool", "search", "--pid", pid.ToString()).Split('\n')[0];
+            if (w.Length > 0) return w;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("no window appeared");
+    }
+}
