@@ -107,6 +107,46 @@ public sealed class HostWindowTests
         }
     }
 
+    [Fact]
+    public void ARunningWallpaperFollowsWhatAnotherProcessWritesToItsFile_WithoutWritingItBack()
+    {
+        string folder = Directory.CreateTempSubdirectory("bettatank-follow-").FullName;
+        string path = Path.Combine(folder, "prefs.xml");
+        try
+        {
+            DateTime writtenAt = default;
+            var run = DesktopRun.Run(["--size", "200x400", "--prefs", path], whileRunning: p =>
+            {
+                WindowOf(p.Id);
+                Thread.Sleep(1500);
+                // This test's process is the other one, as a settings window would be.
+                using (var other = new BettaTank.Engine.PreferenceStore(path))
+                {
+                    other.SetInt("Fpsint", 0);
+                    other.SetInt("BloomIntensityint", 3);
+                }
+                writtenAt = File.GetLastWriteTimeUtc(path);
+                Thread.Sleep(2000);
+                X11Windows.Close(p.Id, TimeSpan.FromSeconds(10));
+            });
+
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            var lines = run.Stdout.Split('\n');
+            int changed = Array.FindIndex(lines, l => l.StartsWith("PREFS CHANGED ELSEWHERE : "));
+            Assert.True(changed >= 0, run.Stdout);
+            Assert.Contains("Fpsint", lines[changed]);
+            Assert.Contains("BloomIntensityint", lines[changed]);
+            // Applied through the settings, as a change in the panel is.
+            Assert.Contains(lines[changed..], l => l.StartsWith("SET FPS"));
+            Assert.Contains(lines[changed..], l => l.StartsWith("SET BLOOM INT:"));
+            Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string FindOn(string display, int pid)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);

@@ -6,10 +6,24 @@ namespace BettaTank.Desktop;
 public static class SceneComposition
 {
     /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
+    /// <remarks>What another BettaTank process writes to the same file is followed as it is written.</remarks>
     public static IDisposable? Build(Scene scene, DesktopOptions options)
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
-        TankScene.Build(scene, prefs);
-        return prefs;
+        var tank = TankScene.Build(scene, prefs);
+        var watch = new PreferenceFileWatch(prefs, scene.mainThread, names =>
+        {
+            Log.Info("PREFS CHANGED ELSEWHERE : " + string.Join(", ", names));
+            PrefsFollow.Apply(tank.store, names);
+        });
+        return new Disposables(watch, prefs);
+    }
+
+    private sealed class Disposables(params IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var p in parts) p.Dispose();
+        }
     }
 }
