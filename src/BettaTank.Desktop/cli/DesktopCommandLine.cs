@@ -103,7 +103,6 @@ public sealed class DesktopCommandLine
     private void CheckModes(CommandResult r)
     {
         if (r.GetValue(install) && r.GetValue(uninstall)) r.AddError("--install and --uninstall cannot be given together.");
-        else if (r.GetValue(settings) && r.GetValue(preview)) r.AddError("--settings and --preview cannot be given together.");
     }
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);

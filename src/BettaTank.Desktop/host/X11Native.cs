@@ -62,7 +62,7 @@ internal static partial class X11Native
     [LibraryImport(Xlib)]
     public static partial int XFree(nint data);
 
-    /// <summary>The window of this process that has the given title, found through the pid the window library stores on it.</summary>
+    /// <summary>The window of the process <paramref name="pid"/>, found through the pid the window library stores on it.</summary>
     public static nint FindWindowOf(nint display, int pid)
     {
         nint pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
