@@ -85,10 +85,16 @@ public sealed class HostWindowTests
             var run = DesktopRun.Run(["--desktop"], env, p =>
             {
                 string window = FindOn(display, p.Id);
-                Thread.Sleep(1500);
+                // The window exists hidden before it is dressed, sized and shown: wait for the size.
+                var until = DateTime.UtcNow.AddSeconds(20);
+                do
+                {
+                    Thread.Sleep(250);
+                    geometry = Tool("env", $"DISPLAY={display}", "xdotool", "getwindowgeometry", window);
+                }
+                while (!geometry.Contains("800x600") && DateTime.UtcNow < until);
                 type = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_WINDOW_TYPE");
                 state = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_STATE");
-                geometry = Tool("env", $"DISPLAY={display}", "xdotool", "getwindowgeometry", window);
                 Tool("env", $"DISPLAY={display}", "xdotool", "windowclose", window);
                 Thread.Sleep(300);
                 if (!p.HasExited) p.Kill();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using BettaTank.Engine;
 using Raylib_cs;
 
@@ -8,6 +9,10 @@ public static class WallpaperProgram
 {
     /// <summary>Seconds every clock advances per frame in a reproducible run.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>The version --version prints.</summary>
+    public static string ProgramVersion =>
+        typeof(WallpaperProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
 
     /// <summary>Runs until the window closes or the asked frames are drawn; returns the exit status.</summary>
     public static int Run(DesktopOptions options, Func<Scene, DesktopOptions, IDisposable?> compose)
@@ -24,6 +29,7 @@ public static class WallpaperProgram
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
+        application.version = ProgramVersion;
 
         // The host and the Java side's stand-in exist before the scene, which connects to them as it is built.
         using var host = new DesktopHost(scene, options);

@@ -9,15 +9,16 @@ namespace BettaTank.Desktop;
 /// shown, it is <c>Unlocked</c>. F5 to F8 raise each status by hand, for demos; the window's next
 /// change decides again. The gear button and F2 are the host's settings button: they raise its
 /// event, then enter the settings activity; when the panel opened that way closes, the activity
-/// is left. A program started with --settings stays in the activity.
+/// is left. A program started with --settings stays in the activity. Where the session bus
+/// reports a lock or a screen saver, a seen window reads as locked and on.
 /// </remarks>
 public sealed class DesktopHost : IDisposable
 {
     private readonly Scene scene;
     private readonly WallpaperHost host;
+    private readonly HostFeed feed;
     private X11WindowWatch? watch;
-    private bool lastSeen = true;
-    private bool enteredByButton;
+    private SessionLockWatch? sessionLock;
 
     public DesktopHost(Scene scene, DesktopOptions options)
     {
@@ -26,21 +27,23 @@ public sealed class DesktopHost : IDisposable
         host.SetInitialState((int)ScreenStatus.Unlocked, options.Settings, options.Preview, darkMode: false);
         // The desktop has no system preview of its own: this window becomes the preview.
         host.previewOpener = () => host.ReportPreview(true);
+        feed = new HostFeed(host);
     }
 
     /// <summary>The settings panel, once it is built; it tells when the activity entered by the button ends.</summary>
-    public SceneObject? settingsPanel { get; set; }
+    public SceneObject? settingsPanel
+    {
+        get => feed.settingsPanel;
+        set => feed.settingsPanel = value;
+    }
 
     public WallpaperHost Host => host;
 
-    /// <summary>Starts watching the window and reading the desktop's settings; call once the window exists.</summary>
+    /// <summary>Starts watching the window, the session's lock and the desktop's color scheme; call once the window exists.</summary>
     public void Start()
     {
         watch = X11WindowWatch.Open();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS")))
-            Log.Info("HOST : no session bus; the window alone tells whether the tank is seen");
-        else
-            Log.Info("HOST : lock and screen-saver state are not read; the window alone tells whether the tank is seen");
+        sessionLock = SessionLockWatch.Start(locked => scene.mainThread.Post(() => feed.SessionLocked(locked)));
         DarkModeReader.Start(dark => scene.mainThread.Post(() =>
         {
             if (dark != host.isDarkModeEnabled) host.ReportDarkMode(dark);
@@ -48,49 +51,31 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Whether the window itself can be seen, as far as the window system says.</summary>
-    public bool WindowSeen
+    private bool WindowSeen()
     {
-        get
-        {
-            watch?.Poll();
-            bool mapped = watch?.Seen ?? true;
-            return mapped && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
-        }
+        watch?.Poll(askServer: host.IsScreenOff);
+        bool mapped = watch?.Seen ?? true;
+        return mapped && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
     }
 
     /// <summary>Reads the window and the keys; call on the main thread once per pass of the loop.</summary>
     public void Poll()
     {
-        bool seen = WindowSeen;
-        if (seen != lastSeen)
-        {
-            lastSeen = seen;
-            host.ReportScreenStatus(seen ? (int)ScreenStatus.Unlocked : (int)ScreenStatus.LockedAndOff);
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.F5)) host.ReportScreenStatus((int)ScreenStatus.LockedAndOff);
-        if (Raylib.IsKeyPressed(KeyboardKey.F6)) host.ReportScreenStatus((int)ScreenStatus.LockedAndAOD);
-        if (Raylib.IsKeyPressed(KeyboardKey.F7)) host.ReportScreenStatus((int)ScreenStatus.LockedAndOn);
-        if (Raylib.IsKeyPressed(KeyboardKey.F8)) host.ReportScreenStatus((int)ScreenStatus.Unlocked);
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) PressSettingsButton();
-        WatchPanel();
+        feed.WindowSeen(WindowSeen());
+        if (Raylib.IsKeyPressed(KeyboardKey.F5)) feed.StatusKey(ScreenStatus.LockedAndOff);
+        if (Raylib.IsKeyPressed(KeyboardKey.F6)) feed.StatusKey(ScreenStatus.LockedAndAOD);
+        if (Raylib.IsKeyPressed(KeyboardKey.F7)) feed.StatusKey(ScreenStatus.LockedAndOn);
+        if (Raylib.IsKeyPressed(KeyboardKey.F8)) feed.StatusKey(ScreenStatus.Unlocked);
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) feed.PressSettingsButton();
+        feed.WatchPanel();
     }
 
-    /// <summary>The host's settings button (the gear, F2): its event, then the settings activity.</summary>
-    public void PressSettingsButton()
+    /// <summary>The host's settings button, for the gear the window shows.</summary>
+    public void PressSettingsButton() => feed.PressSettingsButton();
+
+    public void Dispose()
     {
-        if (host.isInActivity && settingsPanel?.activeSelf == true) return;
-        host.ReportSettingsButton();
-        enteredByButton = !host.isInActivity || enteredByButton;
-        host.ReportActivity(true);
+        watch?.Dispose();
+        sessionLock?.Dispose();
     }
-
-    private void WatchPanel()
-    {
-        // Leaving the panel opened by the button leaves the activity, as leaving a phone's settings screen does.
-        if (!enteredByButton || !host.isInActivity || settingsPanel == null || settingsPanel.activeSelf) return;
-        enteredByButton = false;
-        host.ReportActivity(false);
-    }
-
-    public void Dispose() => watch?.Dispose();
 }

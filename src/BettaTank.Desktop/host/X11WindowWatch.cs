@@ -51,7 +51,9 @@ public sealed class X11WindowWatch : IDisposable
     }
 
     /// <summary>Reads what the server reported since the last call; returns whether anything came.</summary>
-    public bool Poll()
+    /// <param name="askServer">Ask whether the window is mapped even without news: this connection's
+    /// events can come a moment after the window library's, which is what woke a resting loop.</param>
+    public bool Poll(bool askServer = false)
     {
         bool any = false;
         while (X11Native.XPending(display) > 0)
@@ -64,7 +66,13 @@ public sealed class X11WindowWatch : IDisposable
                 fullyCovered = state == X11Native.VisibilityFullyObscured;
             }
         }
-        if (any) Mapped = ReadMapped();
+        if (any || askServer)
+        {
+            bool mapped = ReadMapped();
+            // A window mapped again is told its visibility anew.
+            if (mapped && !Mapped) fullyCovered = false;
+            Mapped = mapped;
+        }
         return any;
     }
 

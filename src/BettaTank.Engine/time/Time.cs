@@ -64,12 +64,11 @@ public sealed class Time
     }
 
     /// <summary>Lets the next frame start from now: a pause (nothing run while unseen) then costs no catch-up steps.</summary>
-    /// <remarks>Only the scaled and unscaled clocks and the physics skip the pause; the wall clock never does.</remarks>
-    public void SkipPause()
-    {
-        lastClock = clock.Seconds;
-        fixedAccumulator = 0.0;
-    }
+    /// <remarks>
+    /// Only the scaled and unscaled clocks and the physics skip the pause; the wall clock never
+    /// does. The part of a step already accumulated is kept, so a pause of no time changes nothing.
+    /// </remarks>
+    public void SkipPause() => lastClock = clock.Seconds;
 
     internal bool NextFixedStep()
     {
