@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Builds BettaTank and runs every test, the window tests included. Installs the X server and the
-# GL libraries that the window tests need when they are missing (Debian), and starts a virtual
-# display when there is none.
+# Builds BettaTank and runs every test, the window tests included. Installs the X server, the GL
+# libraries and the input tool (xdotool) that the window tests need when they are missing (Debian),
+# and starts a virtual display when there is none.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 

@@ -41,7 +41,8 @@ public static class WallpaperProgram
         var rest = new UnseenRest(scene, DesktopWindow.WaitForEvents);
 
         var overlay = new FrameTimeOverlay();
-        var pointer = new PointerInput();
+        using var pointer = WindowPointer.Open();
+        var fingers = new PointerInput();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -59,7 +60,8 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
-            pointer.Feed(scene);
+            pointer.BeginFrame();
+            fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
 
             bool draw = width > 0 && height > 0;

@@ -235,11 +235,11 @@ public sealed partial class AppManager : Component
 
     public void SetTargetColor(Color c)
     {
-        target1?.material?.SetColor("_EmissionColor", c);
-        target2?.material?.SetColor("_EmissionColor", c);
+        target1?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
+        target2?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
     }
 
-    public void SetTouchColor(Color c) => touch?.material?.SetColor("_EmissionColor", c);
+    public void SetTouchColor(Color c) => touch?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
 
     public void SetParticleFish(bool b) => particleFish?.SetActive(b);
 
