@@ -25,12 +25,16 @@ public sealed class HostWindowTests
         return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
     }
 
-    private static string WindowOf(int pid)
+    /// <summary>The window of process <paramref name="pid"/>, on <paramref name="display"/> or the tests' own display.</summary>
+    private static string WindowOf(int pid, string? display = null)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        // Generous: on a machine busy with other runs a program can take long to come up.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
         {
-            string w = Tool("xdotool", "search", "--pid", pid.ToString()).Split('\n')[0];
+            string w = (display == null
+                ? Tool("xdotool", "search", "--pid", pid.ToString())
+                : Tool("env", $"DISPLAY={display}", "xdotool", "search", "--pid", pid.ToString())).Split('\n')[0];
             if (w.Length > 0) return w;
             Thread.Sleep(100);
         }
@@ -71,20 +75,20 @@ public sealed class HostWindowTests
     {
         if (Tool("sh", "-c", "command -v openbox") == "")
             Assert.Fail("openbox is not installed: run the tests with `bash scripts/test.sh`, which installs it.");
-        int number = 90 + Environment.ProcessId % 100;
-        using var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp"]) { UseShellExecute = false, RedirectStandardError = true })!;
+        // A server of its own, so the window manager reaches no other test's windows; it picks a free display itself.
+        var serverStart = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "800x600x24", "-nolisten", "tcp" }) serverStart.ArgumentList.Add(a);
+        using var server = Process.Start(serverStart)!;
         try
         {
-            string display = $":{number}";
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            string display = ":" + server.StandardOutput.ReadLine()?.Trim();
             using var wm = Process.Start(new ProcessStartInfo("openbox") { UseShellExecute = false, Environment = { ["DISPLAY"] = display }, RedirectStandardError = true })!;
             Thread.Sleep(1000);
             string type = "", state = "", geometry = "";
             var env = new Dictionary<string, string?> { ["DISPLAY"] = display };
             var run = DesktopRun.Run(["--desktop"], env, p =>
             {
-                string window = FindOn(display, p.Id);
+                string window = WindowOf(p.Id, display);
                 // The window exists hidden before it is dressed, sized and shown: wait for the size.
                 var until = DateTime.UtcNow.AddSeconds(20);
                 do
@@ -151,17 +155,5 @@ public sealed class HostWindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static string FindOn(string display, int pid)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            string w = Tool("env", $"DISPLAY={display}", "xdotool", "search", "--pid", pid.ToString()).Split('\n')[0];
-            if (w.Length > 0) return w;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("no window appeared");
     }
 }

@@ -39,13 +39,5 @@ public sealed class DesktopWindow : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>Sleeps until the window system reports something: an event, a key, the window shown again.</summary>
-    public static void WaitForEvents()
-    {
-        Raylib.EnableEventWaiting();
-        Raylib.PollInputEvents();
-        Raylib.DisableEventWaiting();
-    }
-
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -11,12 +11,21 @@ public static class SceneComposition
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
         var tank = TankScene.Build(scene, prefs);
-        var watch = new PreferenceFileWatch(prefs, scene.mainThread, names =>
+        PreferenceFileWatch? watch = null;
+        try
         {
-            Log.Info("PREFS CHANGED ELSEWHERE : " + string.Join(", ", names));
-            PrefsFollow.Apply(tank.store, names);
-        });
-        return new Disposables(watch, prefs);
+            watch = new PreferenceFileWatch(prefs, scene.mainThread, names =>
+            {
+                Log.Info("PREFS CHANGED ELSEWHERE : " + string.Join(", ", names));
+                PrefsFollow.Apply(tank.store, names);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Following other processes is a convenience; the wallpaper runs on without it.
+            Log.Warning("PREFS : changes other processes make to the preference file are not followed: " + e.Message);
+        }
+        return watch == null ? prefs : new Disposables(watch, prefs);
     }
 
     private sealed class Disposables(params IDisposable[] parts) : IDisposable

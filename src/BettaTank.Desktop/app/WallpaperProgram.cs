@@ -38,7 +38,8 @@ public static class WallpaperProgram
         using var composed = compose(scene, options);
         host.settingsPanel = CanManager.ins?.settingsPanel;
         host.Start();
-        var rest = new UnseenRest(scene, DesktopWindow.WaitForEvents);
+        using var wait = new EventWait();
+        var rest = new UnseenRest(scene, wait.Wait);
 
         var overlay = new FrameTimeOverlay();
         using var pointer = WindowPointer.Open();
