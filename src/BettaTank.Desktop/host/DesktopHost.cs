@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
         // The desktop has no system preview of its own: this window becomes the preview.
         host.previewOpener = () => host.ReportPreview(true);
         feed = new HostFeed(host);
+        host.settingsButtonAction = feed.PressSettingsButton;
     }
 
     /// <summary>The settings panel, once it is built; it tells when the activity entered by the button ends.</summary>
@@ -69,9 +70,6 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) feed.PressSettingsButton();
         feed.WatchPanel();
     }
-
-    /// <summary>The host's settings button, for the gear the window shows.</summary>
-    public void PressSettingsButton() => feed.PressSettingsButton();
 
     public void Dispose()
     {

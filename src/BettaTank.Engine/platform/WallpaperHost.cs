@@ -71,6 +71,21 @@ public sealed class WallpaperHost
 
     public void ReportSettingsButton() => settingsButtonPressed?.Invoke();
 
+    /// <summary>What <see cref="PressSettingsButton"/> does on this platform; unset, the button's event and then the settings activity.</summary>
+    public Action? settingsButtonAction;
+
+    /// <summary>The host's own settings button was pressed (a button or key the platform offers for it): its event, then the settings activity.</summary>
+    public void PressSettingsButton()
+    {
+        if (settingsButtonAction != null)
+        {
+            settingsButtonAction();
+            return;
+        }
+        ReportSettingsButton();
+        ReportActivity(true);
+    }
+
     /// <summary>Opens the system's live-wallpaper preview for this wallpaper.</summary>
     public void OpenPreview() => previewOpener?.Invoke();
 

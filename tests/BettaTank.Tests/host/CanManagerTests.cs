@@ -56,8 +56,8 @@ public class CanManagerTests
     {
         var f = new CanManagerFixture();
         using var log = Log.Capture();
-        f.host.ReportSettingsButton();
-        f.host.ReportActivity(true);
+        // The host's own button: its event, then the activity.
+        f.host.PressSettingsButton();
 
         Assert.True(f.panel.activeSelf);
         Assert.False(f.button.activeSelf);
