@@ -38,7 +38,7 @@ public static class DesktopBackground
         if (display == 0) return false;
         try
         {
-            nint window = X11Native.FindWindowOf(display, Environment.ProcessId);
+            nint window = X11Native.OwnWindow();
             if (window == 0) return false;
             long Atom(string name) => X11Native.XInternAtom(display, name, 0);
             X11Native.XChangeProperty(display, window, Atom("_NET_WM_WINDOW_TYPE"), X11Native.XaAtom, 32, X11Native.PropModeReplace,

@@ -40,7 +40,7 @@ public sealed class X11WindowWatch : IDisposable
         {
             nint display = X11Native.XOpenDisplay(0);
             if (display == 0) return null;
-            nint window = X11Native.FindWindowOf(display, Environment.ProcessId);
+            nint window = X11Native.OwnWindow();
             if (window != 0) return new X11WindowWatch(display, window);
             X11Native.XCloseDisplay(display);
         }
