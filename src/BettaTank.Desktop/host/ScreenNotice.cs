@@ -21,6 +21,8 @@ public sealed class ScreenNotice
         if (text.Length == 0 || Raylib.GetTime() > until) return;
         int size = Math.Max(14, Math.Min(width, height) / 28);
         int w = Raylib.MeasureText(text, size);
+        // A narrow window gets a smaller line rather than a clipped one.
+        while (w > width - 2 * size && size > 10) w = Raylib.MeasureText(text, --size);
         int x = Math.Max(8, (width - w) / 2);
         int y = height - size * 3;
         Raylib.DrawRectangle(x - size / 2, y - size / 2, w + size, size * 2, new Color(0, 0, 0, 170));
