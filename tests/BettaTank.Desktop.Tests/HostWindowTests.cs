@@ -99,6 +99,9 @@ public sealed class HostWindowTests
                 while (!geometry.Contains("800x600") && DateTime.UtcNow < until);
                 type = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_WINDOW_TYPE");
                 state = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_STATE");
+                // An instant click in the tank, as on any window: the background still feeds the fish.
+                Tool("env", $"DISPLAY={display}", "xdotool", "mousemove", "--window", window, "400", "400", "click", "1");
+                Thread.Sleep(1500);
                 Tool("env", $"DISPLAY={display}", "xdotool", "windowclose", window);
                 Thread.Sleep(300);
                 if (!p.HasExited) p.Kill();
@@ -110,6 +113,7 @@ public sealed class HostWindowTests
             Assert.Contains("_NET_WM_STATE_SKIP_TASKBAR", state);
             Assert.Contains("800x600", geometry);
             Assert.Contains("DESKTOP : the window is the desktop background, 800x600 at 0,0", run.Stdout);
+            Assert.Contains("\nFOOD:", run.Stdout);
         }
         finally
         {
