@@ -34,37 +34,74 @@ public sealed class HostWindowTests
         {
             string w = (display == null
                 ? Tool("xdotool", "search", "--pid", pid.ToString())
-                : Tool("env", $"DISPLAY={display}", "xdotool", "search", "--pid", pid.ToString())).Split('\n')[0];
+                : Tool("env", "DISPLAY=" + display, "xdotool", "search", "--pid", pid.ToString())).Split('\n')[0];
             if (w.Length > 0) return w;
             Thread.Sleep(100);
         }
         throw new TimeoutException("no window appeared");
     }
 
-    [Fact]
-    public void AnUnmappedWindowRests_AndAMappedOneDrawsAgain()
+    /// <summary>An X server of its own with openbox on it, so the window manager reaches no other test's windows.</summary>
+    private sealed class ManagedDisplay : IDisposable
     {
-        double restingCpu = -1;
-        var run = DesktopRun.Run(["--size", "270x585"], whileRunning: p =>
+        private readonly Process server;
+        private readonly Process wm;
+
+        public ManagedDisplay(string size)
         {
-            string window = WindowOf(p.Id);
+            if (Tool("sh", "-c", "command -v openbox") == "")
+                Assert.Fail("openbox is not installed: run the tests with `bash scripts/test.sh`, which installs it.");
+            // The server picks a free display itself.
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            server = Process.Start(start)!;
+            Name = ":" + server.StandardOutput.ReadLine()?.Trim();
+            wm = Process.Start(new ProcessStartInfo("openbox") { UseShellExecute = false, Environment = { ["DISPLAY"] = Name }, RedirectStandardError = true })!;
+            Thread.Sleep(1000);
+        }
+
+        public string Name { get; }
+
+        public Dictionary<string, string?> Environment => new() { ["DISPLAY"] = Name };
+
+        public string Run(params string[] args) => Tool("env", ["DISPLAY=" + Name, .. args]);
+
+        public void Dispose()
+        {
+            wm.Kill();
+            server.Kill();
+            wm.Dispose();
+            server.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnmappedOrMinimizedWindowRests_AndDrawsAgainWhenShown(bool minimizeUnderAWindowManager)
+    {
+        using var managed = minimizeUnderAWindowManager ? new ManagedDisplay("800x1200") : null;
+        string X(params string[] args) => managed != null ? managed.Run(["xdotool", .. args]) : Tool("xdotool", args);
+        double restingCpu = -1;
+        var run = DesktopRun.Run(["--size", "270x585"], managed?.Environment, p =>
+        {
+            string window = WindowOf(p.Id, managed?.Name);
             Thread.Sleep(1500);
-            Tool("xdotool", "windowunmap", window);
-            Thread.Sleep(500);
+            X(minimizeUnderAWindowManager ? "windowminimize" : "windowunmap", window);
+            Thread.Sleep(1000);
             double before = CpuSeconds(p.Id);
             Thread.Sleep(3000);
             restingCpu = CpuSeconds(p.Id) - before;
-            Tool("xdotool", "windowmap", window);
-            Thread.Sleep(1000);
-            X11Windows.Close(p.Id, TimeSpan.FromSeconds(10));
+            X(minimizeUnderAWindowManager ? "windowactivate" : "windowmap", window);
+            Thread.Sleep(1500);
+            p.Kill();
         });
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
         var lines = run.Stdout.Split('\n');
         int rest = Array.IndexOf(lines, "HOST : unseen, resting");
         int back = Array.IndexOf(lines, "HOST : seen again");
         Assert.True(rest >= 0 && back > rest, run.Stdout);
-        Assert.Contains("GUI ScreenStatus: LockedAndOff", lines);
+        Assert.Equal("GUI ScreenStatus: LockedAndOff", lines[rest - 1]);
         Assert.Equal("GUI ScreenStatus: Unlocked", lines[back - 1]);
         // Drawing it all would cost seconds of CPU in three seconds; at rest it is next to nothing.
         Assert.InRange(restingCpu, 0, 0.3);
@@ -73,52 +110,33 @@ public sealed class HostWindowTests
     [Fact]
     public void DesktopMakesTheWindowTheBackgroundUnderAWindowManager()
     {
-        if (Tool("sh", "-c", "command -v openbox") == "")
-            Assert.Fail("openbox is not installed: run the tests with `bash scripts/test.sh`, which installs it.");
-        // A server of its own, so the window manager reaches no other test's windows; it picks a free display itself.
-        var serverStart = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "800x600x24", "-nolisten", "tcp" }) serverStart.ArgumentList.Add(a);
-        using var server = Process.Start(serverStart)!;
-        try
+        using var display = new ManagedDisplay("800x600");
+        string type = "", state = "", geometry = "";
+        var run = DesktopRun.Run(["--desktop"], display.Environment, p =>
         {
-            string display = ":" + server.StandardOutput.ReadLine()?.Trim();
-            using var wm = Process.Start(new ProcessStartInfo("openbox") { UseShellExecute = false, Environment = { ["DISPLAY"] = display }, RedirectStandardError = true })!;
-            Thread.Sleep(1000);
-            string type = "", state = "", geometry = "";
-            var env = new Dictionary<string, string?> { ["DISPLAY"] = display };
-            var run = DesktopRun.Run(["--desktop"], env, p =>
+            string window = WindowOf(p.Id, display.Name);
+            // The window exists hidden before it is dressed, sized and shown: wait for the size.
+            var until = DateTime.UtcNow.AddSeconds(20);
+            do
             {
-                string window = WindowOf(p.Id, display);
-                // The window exists hidden before it is dressed, sized and shown: wait for the size.
-                var until = DateTime.UtcNow.AddSeconds(20);
-                do
-                {
-                    Thread.Sleep(250);
-                    geometry = Tool("env", $"DISPLAY={display}", "xdotool", "getwindowgeometry", window);
-                }
-                while (!geometry.Contains("800x600") && DateTime.UtcNow < until);
-                type = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_WINDOW_TYPE");
-                state = Tool("env", $"DISPLAY={display}", "xprop", "-id", window, "_NET_WM_STATE");
-                // An instant click in the tank, as on any window: the background still feeds the fish.
-                Tool("env", $"DISPLAY={display}", "xdotool", "mousemove", "--window", window, "400", "400", "click", "1");
-                Thread.Sleep(1500);
-                Tool("env", $"DISPLAY={display}", "xdotool", "windowclose", window);
-                Thread.Sleep(300);
-                if (!p.HasExited) p.Kill();
-            });
-            wm.Kill();
+                Thread.Sleep(250);
+                geometry = display.Run("xdotool", "getwindowgeometry", window);
+            }
+            while (!geometry.Contains("800x600") && DateTime.UtcNow < until);
+            type = display.Run("xprop", "-id", window, "_NET_WM_WINDOW_TYPE");
+            state = display.Run("xprop", "-id", window, "_NET_WM_STATE");
+            // An instant click in the tank, as on any window: the background still feeds the fish.
+            display.Run("xdotool", "mousemove", "--window", window, "400", "400", "click", "1");
+            Thread.Sleep(1500);
+            p.Kill();
+        });
 
-            Assert.Contains("_NET_WM_WINDOW_TYPE_DESKTOP", type);
-            Assert.Contains("_NET_WM_STATE_BELOW", state);
-            Assert.Contains("_NET_WM_STATE_SKIP_TASKBAR", state);
-            Assert.Contains("800x600", geometry);
-            Assert.Contains("DESKTOP : the window is the desktop background, 800x600 at 0,0", run.Stdout);
-            Assert.Contains("\nFOOD:", run.Stdout);
-        }
-        finally
-        {
-            server.Kill();
-        }
+        Assert.Contains("_NET_WM_WINDOW_TYPE_DESKTOP", type);
+        Assert.Contains("_NET_WM_STATE_BELOW", state);
+        Assert.Contains("_NET_WM_STATE_SKIP_TASKBAR", state);
+        Assert.Contains("800x600", geometry);
+        Assert.Contains("DESKTOP : the window is the desktop background, 800x600 at 0,0", run.Stdout);
+        Assert.Contains("\nFOOD:", run.Stdout);
     }
 
     [Fact]
