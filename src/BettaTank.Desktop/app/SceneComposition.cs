@@ -5,12 +5,25 @@ namespace BettaTank.Desktop;
 /// <summary>The one place that decides which scene the program runs.</summary>
 public static class SceneComposition
 {
+    /// <summary>The quality index a software rasterizer starts at, 60 %: it shades every pixel on the CPU, so fewer of them is the largest saving there is.</summary>
+    public const int SoftwareQualityDefault = 8;
+
     /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
-    /// <remarks>What another BettaTank process writes to the same file is followed as it is written.</remarks>
+    /// <remarks>
+    /// Needs the window's GL context: on a software rasterizer the quality setting defaults lower.
+    /// What another BettaTank process writes to the same file is followed as it is written.
+    /// </remarks>
     public static IDisposable? Build(Scene scene, DesktopOptions options)
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
-        var tank = TankScene.Build(scene, prefs);
+        string glRenderer = GlExtra.RendererName();
+        int? quality = null;
+        if (SceneRenderer.IsSoftwareRenderer(glRenderer))
+        {
+            quality = SoftwareQualityDefault;
+            Log.Info($"GL renderer \"{glRenderer}\" draws in software: the quality setting defaults to index {quality}");
+        }
+        var tank = TankScene.Build(scene, prefs, quality);
         PreferenceFileWatch? watch = null;
         try
         {

@@ -28,12 +28,14 @@ public sealed class TankScene
     public required ReflectionProbe probe { get; init; }
     public required CanManager canManager { get; init; }
 
-    public static TankScene Build(Scene scene, PreferenceStore? prefs)
+    /// <summary>Builds the tank; <paramref name="qualityDefault"/>, when given, replaces the quality setting's default index, for a device that draws slowly.</summary>
+    public static TankScene Build(Scene scene, PreferenceStore? prefs, int? qualityDefault = null)
     {
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
         var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
+        if (qualityDefault is int quality) S.graphicQualityDef = S.graphicQuality.Value = quality;
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
 
