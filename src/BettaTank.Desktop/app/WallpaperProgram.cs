@@ -28,12 +28,13 @@ public static class WallpaperProgram
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose, hidden: options.Desktop);
         if (options.Desktop) DesktopBackground.Apply();
         using var renderer = new SceneRenderer();
-        using var labels = new TextLabelPass();
+        using var ui = new UiPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
         application.version = ProgramVersion;
+        ui.LoadMetrics(UiFont.Of(scene));
 
         // The host and the Java side's stand-in exist before the scene, which connects to them as it is built.
         using var host = new DesktopHost(scene, options);
@@ -74,6 +75,8 @@ public static class WallpaperProgram
             pointer.BeginFrame();
             fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
+            // Escape closes the open popup or window first; with nothing open it quits, as in most full-window programs.
+            if (EventSystem.Of(scene).escapeUnused) break;
             t = profiler.Lap(CpuPhase.Engine, t);
 
             bool draw = width > 0 && height > 0;
@@ -84,7 +87,7 @@ public static class WallpaperProgram
             {
                 renderer.Present(width, height);
                 profiler.Gpu(GpuPass.Ui);
-                labels.Draw(scene, width, height);
+                ui.Draw(scene, width, height);
                 overlay.Draw(profiler.Table);
                 notice.Draw(width, height);
                 Rlgl.DrawRenderBatchActive();
@@ -101,7 +104,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); notice.Draw(screen.width, screen.height); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { ui.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); notice.Draw(screen.width, screen.height); });
         return 0;
     }
 }
