@@ -28,8 +28,9 @@ public sealed class HostWindowTests
     }
 
     /// <summary>The window of process <paramref name="pid"/>, on <paramref name="display"/> or the tests' own display.</summary>
-    private static string WindowOf(int pid, string? display = null)
+    private static string WindowOf(Process program, string? display = null)
     {
+        int pid = program.Id;
         // Generous: on a machine busy with other runs a program can take long to come up.
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
@@ -38,6 +39,7 @@ public sealed class HostWindowTests
                 ? Tool("xdotool", "search", "--pid", pid.ToString())
                 : Tool("env", "DISPLAY=" + display, "xdotool", "search", "--pid", pid.ToString())).Split('\n')[0];
             if (w.Length > 0) return w;
+            if (program.HasExited) throw new InvalidOperationException($"the program ended with status {program.ExitCode} before its window appeared");
             Thread.Sleep(100);
         }
         throw new TimeoutException("no window appeared");
@@ -87,7 +89,7 @@ public sealed class HostWindowTests
         double restingCpu = -1;
         var run = DesktopRun.Run(["--size", "270x585"], managed?.Environment, p =>
         {
-            string window = WindowOf(p.Id, managed?.Name);
+            string window = WindowOf(p, managed?.Name);
             Thread.Sleep(1500);
             X(minimizeUnderAWindowManager ? "windowminimize" : "windowunmap", window);
             Thread.Sleep(1000);
@@ -116,7 +118,7 @@ public sealed class HostWindowTests
         string type = "", state = "", geometry = "";
         var run = DesktopRun.Run(["--desktop"], display.Environment, p =>
         {
-            string window = WindowOf(p.Id, display.Name);
+            string window = WindowOf(p, display.Name);
             // The window exists hidden before it is dressed, sized and shown: wait for the size.
             var until = DateTime.UtcNow.AddSeconds(20);
             do
@@ -151,7 +153,7 @@ public sealed class HostWindowTests
             DateTime writtenAt = default;
             var run = DesktopRun.Run(["--size", "200x400", "--prefs", path], whileRunning: p =>
             {
-                WindowOf(p.Id);
+                WindowOf(p);
                 Thread.Sleep(1500);
                 // This test's process is the other one, as a settings window would be.
                 using (var other = new BettaTank.Engine.PreferenceStore(path))

@@ -27,7 +27,6 @@ public static class SceneComposition
         string version = typeof(SceneComposition).Assembly
             .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "dev";
-        // Until the host routes its settings button here, the gear, F2 and --settings open the panel directly.
         SettingsPanel.Build(scene, tank, version, options.Settings);
         PreferenceFileWatch? watch = null;
         try

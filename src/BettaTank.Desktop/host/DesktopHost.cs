@@ -7,7 +7,7 @@ namespace BettaTank.Desktop;
 /// <remarks>
 /// Screen status: a window that is minimized, unmapped or fully covered is <c>LockedAndOff</c>;
 /// shown, it is <c>Unlocked</c>. F5 to F8 raise each status by hand, for demos; the window's next
-/// change decides again. The gear button and F2 are the host's settings button: they raise its
+/// change decides again. The gear button and F2 (through the interface's settings key) are the host's settings button: they raise its
 /// event, then enter the settings activity; when the panel opened that way closes, the activity
 /// is left. A program started with --settings stays in the activity. Where the session bus
 /// reports a lock or a screen saver, a seen window reads as locked and on.
@@ -67,7 +67,6 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F6)) feed.StatusKey(ScreenStatus.LockedAndAOD);
         if (Raylib.IsKeyPressed(KeyboardKey.F7)) feed.StatusKey(ScreenStatus.LockedAndOn);
         if (Raylib.IsKeyPressed(KeyboardKey.F8)) feed.StatusKey(ScreenStatus.Unlocked);
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) feed.PressSettingsButton();
         feed.WatchPanel();
     }
 
