@@ -4,7 +4,7 @@ namespace BettaTank.Desktop.Tests;
 
 /// <summary>The real program as the desktop sees it: at rest while its window is unmapped, and as the desktop's background under a window manager.</summary>
 /// <remarks>Runs beside the other tests that start X servers of their own one at a time: a burst of servers and programs on a busy machine makes connections fail.</remarks>
-[Collection("X test servers")]
+[Collection(XTestServer.Collection)]
 public sealed class HostWindowTests
 {
     public HostWindowTests() => DesktopRun.RequireDisplay();
