@@ -21,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
         // Raylib's INFO lines would drown the engine log on stdout.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         DisplayProbe.Check();
+        WindowLibrary.Start(Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         NativeHeap.KeepFreedMemory();
         Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);

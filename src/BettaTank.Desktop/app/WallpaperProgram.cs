@@ -49,6 +49,7 @@ public static class WallpaperProgram
         var overlay = new FrameTimeOverlay();
         using var pointer = WindowPointer.Open();
         var fingers = new PointerInput();
+        var settled = new SettledSize();
         using var profiler = new FrameProfiler();
         renderer.Profiler = profiler;
         // Raylib's own frame cap ends in a busy wait; the pacer sleeps instead.
@@ -95,6 +96,7 @@ public static class WallpaperProgram
             }
             Raylib.EndDrawing();
             t = profiler.Lap(CpuPhase.Present, t);
+            if (settled.Frame(width, height)) NativeHeap.ReturnFreedMemory();
 
             drawn++;
             if (drawn == 1 && run != null) run.FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;

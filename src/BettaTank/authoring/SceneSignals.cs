@@ -8,6 +8,9 @@ public sealed class SceneSignals
     public readonly Signal clockStop = new("clockStop");
     public readonly Signal clockAlarm = new("clockAlarm");
     public readonly FloatSignal clockTick = new("clockTick");
+
+    /// <summary>The share of the random-look interval passed, as the timer last wrote it; the dials read it.</summary>
+    public readonly SharedFloat clockPercent = new("clockPercent", 0f);
     public readonly IntSignal orientation = new("orientation");
     public readonly Signal shake = new("shake");
     public readonly BoolSignal zoomCamera = new("zoomCamera");

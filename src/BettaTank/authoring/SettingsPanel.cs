@@ -24,6 +24,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         events = EventSystem.Of(root.scene);
     }
 
+    private const int TabColumns = 3;
+    private const int TabRows = 3;
+    private const float TabHeight = 42f;
+
     /// <summary>The panel's canvas object, hidden while closed.</summary>
     public SceneObject root { get; }
 
@@ -100,14 +104,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     public static SettingsPanel Build(Scene scene, TankScene tank, string version, bool openAtStart)
     {
         var gear = BuildGear(scene);
-        var root = scene.CreateObject("settings", active: false);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 20;
-        });
+        var root = Overlay(scene, "settings", sortingOrder: 20, active: false);
         var panel = new SettingsPanel(root, gear.gameObject, tank.app);
         root.AddComponent<Visibility>(v => v.panel = panel);
         EventSystem.Of(scene).settingsOpener = panel;
@@ -139,7 +136,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         close.onClick += panel.Close;
 
         var windows = Rect(sheet.gameObject, "windows").Stretch();
-        windows.offsetMax = new Vector2(0f, -64f - 2f * 44f - 10f);
+        windows.offsetMax = new Vector2(0f, -64f - TabRows * TabHeight - 10f);
         windows.offsetMin = new Vector2(0f, 12f);
         windows.gameObject.AddComponent<CloseAllWindows>();
 
@@ -148,7 +145,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         tabs.anchorMax = Vector2.One;
         tabs.pivot = new Vector2(0.5f, 1f);
         tabs.anchoredPosition = new Vector2(0f, -64f);
-        tabs.sizeDelta = new Vector2(-28f, 2f * 44f);
+        tabs.sizeDelta = new Vector2(-28f, TabRows * TabHeight);
 
         var pages = new SettingsPages(tank, version);
         (string name, Action<SceneObject> build)[] list =
@@ -160,6 +157,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             ("Graphics", pages.Graphics),
             ("Effects", pages.Effects),
             ("Random look", pages.RandomLook),
+            ("Color lab", pages.ColorLab),
             ("About", pages.About),
         ];
         var chips = new ProceduralImage[list.Length];
@@ -172,8 +170,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
 
             var tab = TextButton(tabs.gameObject, "page " + list[i].name, list[i].name, Chip, Ink, 15f);
             var r = tab.rectTransform;
-            r.anchorMin = new Vector2((i % 4) / 4f, i < 4 ? 0.5f : 0f);
-            r.anchorMax = new Vector2((i % 4 + 1) / 4f, i < 4 ? 1f : 0.5f);
+            // Page buttons in a grid, row by row from the top.
+            int column = i % TabColumns, line = i / TabColumns;
+            r.anchorMin = new Vector2(column / (float)TabColumns, 1f - (line + 1) / (float)TabRows);
+            r.anchorMax = new Vector2((column + 1) / (float)TabColumns, 1f - line / (float)TabRows);
             r.offsetMin = new Vector2(3f, 4f);
             r.offsetMax = new Vector2(-3f, -4f);
             chips[i] = tab.targetGraphic!.GetComponent<ProceduralImage>()!;
@@ -218,14 +218,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     /// <summary>The round gear button in the top-right corner, on a small canvas of its own.</summary>
     private static Button BuildGear(Scene scene)
     {
-        var root = scene.CreateObject("gear");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 10;
-        });
+        var root = Overlay(scene, "gear", sortingOrder: 10);
         var rt = Place(Rect(root, "button"), Vector2.One, new Vector2(-14f, -14f), new Vector2(46f, 46f));
         var disc = rt.gameObject.AddComponent<CircleGraphic>();
         disc.Configure(detail: 48);

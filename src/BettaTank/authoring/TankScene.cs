@@ -104,13 +104,17 @@ public sealed class TankScene
         var bubbles = bubblesObject.AddComponent<ParticleSystem>(Ambience.Bubbles);
         bubblesObject.transform.position = new Vector3(0f, -24f, 8f);
         bubblesObject.AddComponent<MoveBuble>();
+        TankCurrents.Build(scene, bubbles, aura);
+        ParticleClock.AddToScene(scene, S);
+        Hints.FeedHint(scene);
+        RandomDial.InCorner(scene, signals);
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {
             c.S = S;
             c.clockAlarm = signals.clockAlarm;
             c.clockTikTak = signals.clockTick;
-            c.clockPercent = new SharedFloat("clockPercent", 0f);
+            c.clockPercent = signals.clockPercent;
         });
         signals.clockStart.AddListener(clock.StartClock);
         signals.clockStop.AddListener(clock.StopClock);
