@@ -17,6 +17,8 @@ internal static class EngineSystems
         scene.Install(new InputAxes());
         scene.Install(new Gyroscope());
         scene.Install(new Accelerometer());
+        scene.Install(new WallpaperHost());
+        scene.Install(new JavaBridge());
         scene.Install(new RenderRegistry());
         var renderSettings = new RenderSettings();
         scene.Install(renderSettings);

@@ -9,7 +9,7 @@ namespace BettaTank.Engine;
 /// values in memory and is tried again at the next change, <see cref="Flush"/> or exit; it is
 /// reported once until a write succeeds again, and never thrown. Warnings may come from the background writer's thread.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     // Long enough that dragging a slider costs one write, short enough that a change is on disk within a second.
     private static readonly TimeSpan SaveDelay = TimeSpan.FromMilliseconds(500);

@@ -6,8 +6,8 @@ namespace BettaTank;
 
 /// <summary>The settings panel over the tank and the gear button that opens it: a sheet with a row of page buttons above a container of pages.</summary>
 /// <remarks>
-/// This is the desktop's stand-in opener: the gear, F2 and --settings call <see cref="Open"/>;
-/// the close button and Escape call <see cref="Close"/>. While open the scene renders at the
+/// The gear, F2 and --settings press the host's settings button, and the host's listener shows the
+/// panel as the settings activity opens; the close button and Escape call <see cref="Close"/>. While open the scene renders at the
 /// settings interface's quality and frame rate; closing restores the user's. While closed the
 /// panel's canvas is hidden, so it is neither laid out, rebuilt nor drawn.
 /// </remarks>
@@ -40,25 +40,48 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
 
     public bool isOpen => root.activeSelf;
 
+    /// <summary>Shows the panel; the host's listener shows it the same way when the settings activity opens it.</summary>
     public void Open()
     {
         if (isOpen) return;
         root.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        root.SetActive(false);
+    }
+
+    /// <summary>The program's settings key: the host's settings button, which opens the panel through the settings activity.</summary>
+    void ISettingsOpener.Open() => WallpaperHost.Of(root.scene).PressSettingsButton();
+
+    // However the panel is shown or hidden (its own buttons, Escape, the host's listener), the same happens.
+    private void OnShown()
+    {
         gear.SetActive(false);
         app.SetGUIquality();
         app.SetGUIFps();
         events.AddEscapeHandler(this);
     }
 
-    public void Close()
+    private void OnHidden()
     {
-        if (!isOpen) return;
         events.RemoveEscapeHandler(this);
         events.Select(null);
-        root.SetActive(false);
         gear.SetActive(true);
         app.SetQuality();
         app.SetFPS();
+    }
+
+    /// <summary>Tells the panel when its canvas object is shown or hidden.</summary>
+    private sealed class Visibility : Component
+    {
+        public SettingsPanel? panel;
+
+        protected override void OnEnable() => panel?.OnShown();
+
+        protected override void OnDisable() => panel?.OnHidden();
     }
 
     bool IEscapeHandler.OnEscape()
@@ -83,8 +106,12 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         var gear = BuildGear(scene);
         var root = Overlay(scene, "settings", sortingOrder: 20, active: false);
         var panel = new SettingsPanel(root, gear.gameObject, tank.app);
+        root.AddComponent<Visibility>(v => v.panel = panel);
         EventSystem.Of(scene).settingsOpener = panel;
-        gear.onClick += panel.Open;
+        // The gear is the host's settings button: the host's listener opens the panel in the settings activity.
+        var host = WallpaperHost.Of(scene);
+        gear.onClick += host.PressSettingsButton;
+        tank.canManager.settingsPanel = root;
 
         // A shade over the tank keeps the sheet readable and takes every press meant for the fish.
         Rect(root, "shade").Stretch().gameObject.AddComponent<UiImage>(i => i.color = new Color(0.01f, 0.03f, 0.05f, 0.45f));
@@ -166,7 +193,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         }
         panel.ShowPage(0);
 
-        if (openAtStart) gear.Invoke(panel.Open, 0f);
+        if (openAtStart) gear.Invoke(host.PressSettingsButton, 0f);
         return panel;
     }
 

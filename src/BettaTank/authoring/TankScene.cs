@@ -26,6 +26,7 @@ public sealed class TankScene
     public required ParticleSystem aura { get; init; }
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
+    public required CanManager canManager { get; init; }
 
     /// <summary>Builds the tank; <paramref name="qualityDefault"/>, when given, replaces the quality setting's default index, for a device that draws slowly.</summary>
     public static TankScene Build(Scene scene, PreferenceStore? prefs, int? qualityDefault = null)
@@ -146,6 +147,9 @@ public sealed class TankScene
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
 
+        // The wallpaper host's listener and the Java side's preferences bridge.
+        var canManager = HostObjects.Build(scene, S, signals);
+
         return new TankScene
         {
             S = S,
@@ -160,6 +164,7 @@ public sealed class TankScene
             aura = aura,
             bubbles = bubbles,
             probe = probe,
+            canManager = canManager,
         };
     }
 }
