@@ -10,6 +10,7 @@ public static class SceneComposition
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
         TankScene.Build(scene, prefs);
+        DeviceSensors.Of(scene).source = new DeviceMotionInput();
         return prefs;
     }
 

@@ -32,7 +32,8 @@ public sealed class TankScene
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
-        var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
+        var S = SettingsAssets.Create(themes, new ObjectList("camerasDATA"));
+        CameraRigs.Create(S, FishBehaviour.AddToCameraRig);
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
 
@@ -139,6 +140,7 @@ public sealed class TankScene
         });
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
+        CameraRigs.AddMotion(scene, S, signals, app, props.dispenser);
 
         return new TankScene
         {

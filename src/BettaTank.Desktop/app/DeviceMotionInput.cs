@@ -1,0 +1,25 @@
+using System.Numerics;
+using BettaTank.Engine;
+using Raylib_cs;
+
+namespace BettaTank.Desktop;
+
+/// <summary>The desktop's device sensors: no gyroscope, and an accelerometer simulated from the pointer over the window; F9 shakes the device.</summary>
+public sealed class DeviceMotionInput : IDeviceSensorSource
+{
+    private readonly SimulatedDevice device = new();
+
+    public void Sample(Scene scene, Gyroscope gyroscope, Accelerometer accelerometer)
+    {
+        gyroscope.isSupported = false;
+        accelerometer.isSupported = true;
+        Vector2? pointer = null;
+        if (Raylib.IsCursorOnScreen())
+        {
+            var at = Raylib.GetMousePosition();
+            float w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+            pointer = new Vector2(at.X / w * 2f - 1f, 1f - at.Y / h * 2f);
+        }
+        accelerometer.acceleration = device.Update(scene.time.unscaledDeltaTime, pointer, Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.F9));
+    }
+}
