@@ -52,7 +52,9 @@ public static class CameraRigs
                 v.lens.fieldOfView = S.fovV;
                 v.positionDamping = positionDamping;
                 v.aimDamping = 0.9f;
-                v.axisGain = 1f;
+                // The parallax turns "CAM" itself; read through the look axes as well, the same motion would turn the view twice.
+                v.xAxisName = "";
+                v.yAxisName = "";
             });
             root.AddComponent<ZoomCamera>(z =>
             {

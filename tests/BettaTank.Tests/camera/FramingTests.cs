@@ -1,13 +1,24 @@
 using System.Numerics;
 using BettaTank.Engine;
-using Xunit.Abstractions;
 
 namespace BettaTank.Tests;
 
-public class FramingTests(ITestOutputHelper output)
+/// <summary>Every framing shows only the tank's inside — sand, back wall and its rounded corners — in both orientations, at every tilt of the parallax, wherever the fish is, and during the zoom.</summary>
+public class FramingTests
 {
+    public static TheoryData<int, int, int> Framings()
+    {
+        var data = new TheoryData<int, int, int>();
+        for (int f = 0; f < 3; f++)
+        {
+            data.Add(f, 540, 1170);
+            data.Add(f, 1170, 540);
+        }
+        return data;
+    }
+
     /// <summary>The rig of framing <paramref name="framing"/> under a tilted "CAM", following a slid "follow" and looking at a fish at <paramref name="fishAt"/>; the camera's pose after its first update.</summary>
-    private static Camera Frame(AplicationSettings S, int framing, int width, int height, float fov, Vector2 tilt, float slide, Vector3 fishAt)
+    private static Camera Frame(AplicationSettings S, int framing, int width, int height, Vector2 tilt, float slide, Vector3 fishAt)
     {
         var scene = new Scene(new ManualClock());
         Screen.Of(scene).width = width;
@@ -23,44 +34,75 @@ public class FramingTests(ITestOutputHelper output)
         var v = rig.GetComponent<VirtualCamera>()!;
         v.follow = follow.transform;
         v.lookAt = fish.transform;
-        v.lens.fieldOfView = fov;
+        // The zoom runs between its start and the orientation's field of view: the wider of the two bounds what shows.
+        v.lens.fieldOfView = MathF.Max(CameraRigs.ZoomFromFov, width > height ? S.fovH : S.fovV);
         scene.Run(1, 1.0 / 60);
         return camera;
     }
 
-    [Fact]
-    public void Explore()
+    [Theory]
+    [MemberData(nameof(Framings))]
+    public void AtTheLimitsOfTiltSlideAndAimTheFramingSeesNoEdge(int framing, int width, int height)
     {
         var S = new AplicationSettings();
         CameraRigs.Create(S);
-        var min = TankLayout.InteriorMin + new Vector3(1f);
-        var max = TankLayout.InteriorMax - new Vector3(1f);
-        foreach (var (w, h) in new[] { (540, 1170), (1170, 540) })
-            for (int f = 0; f < S.camerasDATA.Count; f++)
-            {
-                int bad = 0, all = 0;
-                string first = "";
-                float fov = w > h ? S.fovH : S.fovV;
-                foreach (float tx in new[] { -CameraRigs.TiltPitchRange, 0f, CameraRigs.TiltPitchRange })
-                    foreach (float ty in new[] { -CameraRigs.TiltYawRange, 0f, CameraRigs.TiltYawRange })
-                        foreach (float slide in new[] { -0.4f, 0.4f })
-                            for (int c = 0; c < 9; c++)
-                            {
-                                var fishAt = c == 8 ? TankLayout.FishHome : new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z + 8f : max.Z);
-                                var camera = Frame(S, f, w, h, fov, new(tx, ty), slide, fishAt);
-                                all++;
-                                if (camera.transform.position.Z < TankLayout.InteriorMin.Z + 0.2f)
-                                {
-                                    bad++;
-                                    if (first.Length == 0) first = $"outside: tilt {tx},{ty} cam {camera.transform.position}";
-                                }
-                                else if (TankSight.FirstFault(camera, w, h) is { } fault)
-                                {
-                                    bad++;
-                                    if (first.Length == 0) first = $"tilt {tx},{ty} slide {slide} fish {fishAt} cam {camera.transform.position} -> {fault.Hit} at {fault.Pixel}";
-                                }
-                            }
-                output.WriteLine($"{w}x{h} framing {f}: {bad}/{all} bad; {first}");
-            }
+        var min = TankLayout.InteriorMin + Vector3.One;
+        var max = TankLayout.InteriorMax - Vector3.One;
+        var faults = new List<string>();
+        foreach (float tx in new[] { -CameraRigs.TiltPitchRange, 0f, CameraRigs.TiltPitchRange })
+            foreach (float ty in new[] { -CameraRigs.TiltYawRange, 0f, CameraRigs.TiltYawRange })
+                foreach (float slide in new[] { -0.4f, 0.4f })
+                    for (int corner = 0; corner < 9; corner++)
+                    {
+                        // The fish at home or in any corner of the water it can reach.
+                        var fishAt = corner == 8
+                            ? TankLayout.FishHome
+                            : new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? 0f : max.Z);
+                        var camera = Frame(S, framing, width, height, new(tx, ty), slide, fishAt);
+                        string at = $"tilt ({tx}, {ty}), slide {slide}, fish {fishAt}: camera {camera.transform.position}";
+                        if (camera.transform.position.Z < TankLayout.InteriorMin.Z + 0.2f) faults.Add(at + " outside the front pane");
+                        else if (TankSight.FirstFault(camera, width, height) is { } fault) faults.Add($"{at} sees {fault.Hit} at pixel {fault.Pixel}");
+                    }
+        Assert.True(faults.Count == 0, $"{faults.Count} poses show an edge, first: {faults.FirstOrDefault()}");
+    }
+
+    /// <summary>Sweeps the simulated device through every pose, from rest to its extremes, and switches the pose often.</summary>
+    private sealed class RestlessDevice : IDeviceSensorSource
+    {
+        private int frame;
+
+        public void Sample(Scene scene, Gyroscope gyroscope, Accelerometer accelerometer)
+        {
+            frame++;
+            // Square waves of different periods reach every corner of the tilt and hold it long enough to settle.
+            float x = (frame / 90 % 3) - 1, y = (frame / 140 % 3) - 1;
+            accelerometer.acceleration = new Vector3(0.5f * x, -0.74f + 0.4f * y, -0.6f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Framings))]
+    public void TheWholeTankStaysInsideTheGlassWhileTheFishSwimsTheDeviceMovesAndTheZoomPlays(int framing, int width, int height)
+    {
+        var scene = new Scene(new ManualClock());
+        Screen.Of(scene).width = width;
+        Screen.Of(scene).height = height;
+        var tank = TankScene.Build(scene, prefs: null);
+        tank.S.cameraType.Value = framing;
+        tank.S.zoomCamera.Value = true;
+        Gyroscope.Of(scene).isSupported = false;
+        DeviceSensors.Of(scene).source = new RestlessDevice();
+        var camera = Camera.Main(scene)!;
+        var faults = new List<string>();
+        for (int i = 0; i < 900; i++)
+        {
+            scene.Run(1, 1.0 / 30);
+            // The zoom replays now and then, as at every unlock.
+            if (i % 200 == 100) tank.signals.zoomCamera.Raise();
+            if (i % 3 != 0) continue;
+            if (TankSight.FirstFault(camera, width, height, samples: 8) is { } fault)
+                faults.Add($"frame {i}: camera {camera.transform.position} fov {camera.fieldOfView} sees {fault.Hit} at {fault.Pixel}");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} frames show an edge, first: {faults.FirstOrDefault()}");
     }
 }
