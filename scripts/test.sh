@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# Builds BettaTank and runs every test, the window tests included. Installs the X server and the
-# GL libraries that the window tests need when they are missing (Debian), and starts a virtual
-# display when there is none.
+# Builds BettaTank and runs every test, the window tests included. Installs the X server, the GL
+# libraries and the input tool (xdotool) that the window tests need when they are missing (Debian),
+# and starts a virtual display when there is none.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
-needed=(xvfb xauth libgl1-mesa-dri libgl1)
+needed=(xvfb xauth libgl1-mesa-dri libgl1 xdotool)
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
 
 if command -v dpkg-query >/dev/null && command -v apt-get >/dev/null; then

@@ -3,7 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Desktop.Tests;
 
-/// <summary>The demo's meshes are closed to the eye: every triangle faces outwards, clockwise from outside.</summary>
+/// <summary>The test meshes are closed to the eye: every triangle faces outwards, clockwise from outside.</summary>
 public sealed class ProceduralMeshesTests
 {
     public static TheoryData<string> Meshes => ["cube", "sphere", "column"];

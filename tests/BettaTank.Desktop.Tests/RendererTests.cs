@@ -72,6 +72,23 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
         Near(Orange * 0.2f, gl.Draw(scene).At(Mid, Mid));
     }
 
+    [Theory]
+    [InlineData("lit", false)]
+    [InlineData("plant", true)]
+    public void ALeafLetsTheLightBehindItThrough_StoneDoesNot(string shader, bool lit)
+    {
+        var scene = Stage();
+        scene.Find("sun")!.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        var leaf = Box(scene, new Vector3(0f, 0f, 5f), 2f, Orange);
+        leaf.sharedMaterial!.shader = shader;
+        leaf.sharedMaterial.SetFloat(ShaderPropertyNames.Translucency, 0.5f);
+
+        var middle = gl.Draw(scene).At(Mid, Mid);
+
+        if (lit) Assert.True(middle.R > 60, $"no light through the leaf: {middle}");
+        else Near(Color.Black, middle);
+    }
+
     [Fact]
     public void RightAndUpInTheWorldAreRightAndUpInThePicture()
     {
@@ -87,21 +104,59 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
     }
 
     [Fact]
-    public void TheSharpenFeaturesCopyKeepsThePictureWhereItWas()
+    public void TheSharpenFeaturesCopyKeepsThePictureWhereItWas_AndSharpensItsEdges()
     {
         // The feature copies the image to a temporary and sharpens it back: flat areas keep their color.
         var scene = Stage();
+        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
+        var plain = gl.Draw(scene);
         RenderPipelineSettings.Of(scene).rendererFeatures.Add(new SharpenFeature
         {
             settings = { blitMaterial = new Material("sharpen", "sharpen"), Sharpness = 0.5f },
         });
-        Box(scene, new Vector3(1.2f, 1.2f, 5f), 1f, Orange);
 
         var picture = gl.Draw(scene);
+
+        // Drawn through the sharpen family, not copied: the box's edges change.
+        Assert.True(picture.Difference(plain, 0, 0, 0, 0).All > 0, "the sharpened picture is a plain copy");
 
         Near(Orange, picture.At(Mid + 16, Mid - 16));
         Near(Blue, picture.At(Mid - 16, Mid - 16));
         Near(Blue, picture.At(Mid + 16, Mid + 16));
+    }
+
+    [Fact]
+    public void TheFirstFrameAndItsReflectionAreLitByTheScenesSunLikeTheNext()
+    {
+        // A sun from above and aside, caustics on a floor facing it, and a glossy ball that mirrors
+        // the probe's capture; the clock stands still, so every frame must look the same.
+        var scene = Stage();
+        scene.Find("sun")!.transform.eulerAngles = new Vector3(40f, 35f, 0f);
+        var caustics = new Material("caustics", "caustics");
+        caustics.SetColor(ShaderPropertyNames.BaseColor, Color.White);
+        caustics.SetFloat(ShaderPropertyNames.CausticsScale, 3f);
+        RenderPipelineSettings.Of(scene).rendererFeatures.Add(new CausticsFeature { settings = { causticsMaterial = caustics } });
+        var floor = Box(scene, new Vector3(0f, 0f, 6f), 6f, new Color(0.5f, 0.5f, 0.5f));
+        floor.sharedMaterial!.shader = "sand";
+        floor.sharedMaterial.SetFloat(ShaderPropertyNames.CausticsStrength, 1f);
+        var ball = Box(scene, new Vector3(0.8f, -0.8f, 3f), 1f, new Color(0.2f, 0.2f, 0.2f), ProceduralMeshes.Sphere());
+        ball.sharedMaterial!.shader = "fish";
+        ball.sharedMaterial.SetFloat(ShaderPropertyNames.Glossiness, 1f);
+        var probe = scene.CreateObject("probe").AddComponent<ReflectionProbe>();
+        probe.transform.position = new Vector3(0f, 0f, 2f);
+
+        probe.RenderProbe();
+        scene.Frame();
+        var first = gl.Draw(scene);
+        probe.RenderProbe();
+        scene.Frame();
+        var second = gl.Draw(scene);
+
+        Assert.True(first.Detail() > 2.0, $"no caustics pattern on the floor: detail {first.Detail():F2}");
+        var (all, _) = first.Difference(second, 0, 0, 0, 0);
+        Assert.True(all < first.Width * first.Height / 4, $"frame 1 and frame 2 differ by {all}");
+        Assert.True(probe.IsFinishedRendering);
+        Assert.Equal(2, RenderResults.Of(scene).CapturedRequest(probe));
     }
 
     [Fact]
@@ -241,10 +296,43 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
             Near(Orange, picture.At(Mid, row));
     }
 
+    /// <summary>One particle that a test places by hand: any system drawn from its draw data alone.</summary>
+    private sealed class OneParticle : ParticleSystemBase
+    {
+        private readonly Vector3[] position = [new(0f, 0f, 5f)];
+        private readonly float[] size = [1.5f];
+        private readonly Color[] color = [Color.White];
+        private readonly float[] rotation = [0f];
+
+        public override int particleCount => 1;
+        public override ReadOnlySpan<Vector3> positions => position;
+        public override ReadOnlySpan<float> sizes => size;
+        public override ReadOnlySpan<Color> colors => color;
+        public override ReadOnlySpan<float> rotations => rotation;
+    }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AParticleIsDrawnAsASpriteFacingTheCamera(bool additive)
+    [InlineData(ParticleLook.Glow)]
+    [InlineData(ParticleLook.Bubble)]
+    [InlineData(ParticleLook.MeshShaped)]
+    public void AParticleIsDrawnAsASpriteOfItsLookFacingTheCamera(ParticleLook look)
+    {
+        var scene = Stage();
+        scene.CreateObject("sparks").AddComponent<OneParticle>(p => p.look = look);
+
+        var picture = gl.Draw(scene);
+
+        // A glow and a dot are bright in their middle; a bubble is nearly clear there, with a bright rim.
+        int bright = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, Mid).R > 100);
+        Assert.True(bright > 0, "no sprite on the middle row");
+        byte middle = picture.At(Mid, Mid).R;
+        if (look == ParticleLook.Bubble) Assert.True(middle < 100, $"the bubble's middle is not clear: {picture.At(Mid, Mid)}");
+        else Assert.True(middle > 200, $"the sprite's middle is dim: {picture.At(Mid, Mid)}");
+        Near(Blue, picture.At(1, 1));
+    }
+
+    [Fact]
+    public void ParticlesOfTheEngineSystemAreDrawnWhereItPutThem()
     {
         var scene = Stage();
         var sparks = scene.CreateObject("sparks").AddComponent<ParticleSystem>(p =>
@@ -253,20 +341,21 @@ public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFi
             p.rateOverTime = 0f;
             p.shapeEnabled = false;
             p.startSpeed = ParticleRange.Constant(0f);
-            p.startSize = ParticleRange.Constant(1.5f);
+            p.startSize = ParticleRange.Constant(1f);
             p.startColor = Color.White;
             p.simulationSpace = ParticleSimulationSpace.World;
-            p.additive = additive;
         });
-        sparks.transform.position = new Vector3(0f, 0f, 5f);
+        sparks.transform.position = new Vector3(1.2f, 1.2f, 5f);
         sparks.Emit(1);
 
         var picture = gl.Draw(scene);
 
-        // A glow is brightest in its middle; a bubble is nearly clear there, with a bright rim.
-        int bright = Enumerable.Range(0, picture.Width).Count(x => picture.At(x, Mid).R > 100);
-        Assert.True(bright > 0, "no sprite on the middle row");
-        if (additive) Assert.True(picture.At(Mid, Mid).R > 200, $"the glow's middle is dim: {picture.At(Mid, Mid)}");
-        Near(Blue, picture.At(1, 1));
+        // The glow's brightest pixel is up and to the right, where the box test's corner lies.
+        var (bx, by, best) = (0, 0, -1);
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (picture.At(x, y).R > best) (bx, by, best) = (x, y, picture.At(x, y).R);
+        Assert.True(best > 200 && bx > Mid + 8 && by < Mid - 8, $"brightest {best} at ({bx}, {by})");
+        Near(Blue, picture.At(Mid - 16, Mid + 16));
     }
 }

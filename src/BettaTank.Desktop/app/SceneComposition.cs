@@ -13,11 +13,4 @@ public static class SceneComposition
         DeviceSensors.Of(scene).source = new DeviceMotionInput();
         return prefs;
     }
-
-    /// <summary>The small demo scene of lit shapes, for checking the renderer on its own.</summary>
-    public static IDisposable? Demo(Scene scene, DesktopOptions options)
-    {
-        DemoScene.Build(scene);
-        return null;
-    }
 }

@@ -26,7 +26,8 @@ public static class WallpaperProgram
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
-        var pointer = new PointerInput();
+        using var pointer = WindowPointer.Open();
+        var fingers = new PointerInput();
         int appliedFrameRate = int.MinValue;
         int drawn = 0;
         while (!window.ShouldClose)
@@ -42,7 +43,8 @@ public static class WallpaperProgram
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
 
             manual?.Advance(FixedFrameSeconds);
-            pointer.Feed(scene);
+            pointer.BeginFrame();
+            fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
 
             bool draw = !window.IsOff && width > 0 && height > 0;

@@ -8,8 +8,6 @@ namespace BettaTank.Desktop;
 /// <summary>The "unlit_emissive" family: vertex colors times "_EmissionColor", not lit; added onto the picture when its renderer is transparent (the targets, the touch marker).</summary>
 public sealed class EmissiveShader : SurfaceShader
 {
-    public const string Name = "unlit_emissive";
-
     private readonly int emission, additive;
 
     public EmissiveShader()
@@ -23,7 +21,7 @@ public sealed class EmissiveShader : SurfaceShader
 
     public override void SetMaterial(Material? material, Renderer renderer)
     {
-        GlShader.SetVector4(emission, ColorOf(material, "_EmissionColor", Color.White).ToVector4());
+        GlShader.SetVector4(emission, ColorOf(material, ShaderPropertyNames.EmissionColor, Color.White).ToVector4());
         GlShader.SetFloat(additive, renderer.transparent ? 1f : 0f);
     }
 }

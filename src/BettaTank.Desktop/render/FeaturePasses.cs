@@ -17,7 +17,7 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
 {
     private readonly List<ScriptableRenderPass> passes = [];
     private readonly TemporaryTargets temporaries = new();
-    private readonly SharpenShader sharpen = new();
+    private readonly BlitFamilies blits = new();
     private RenderTarget? cameraTarget;
     private int next;
 
@@ -100,7 +100,7 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
     private RenderTarget? Resolve(RenderTargetId id) =>
         id == RenderTargetId.CameraTarget ? cameraTarget : temporaries.Find(id.id);
 
-    /// <summary>Draws one image over another, through the material's shader or as a plain copy; nothing is blended.</summary>
+    /// <summary>Draws one image over another, through the family of the material's shader or as a plain copy; nothing is blended.</summary>
     private void Blit(RenderTargetId from, RenderTargetId to, Engine.Material? material)
     {
         var source = Resolve(from);
@@ -108,21 +108,21 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
         // An image drawn into itself would read what it writes.
         if (source == null || destination == null || source == destination) return;
 
-        bool sharpening = material?.shader == SharpenShader.Name;
+        var family = blits.For(material);
         Rlgl.DrawRenderBatchActive();
         // A plain copy between images of one size needs no shader: GL copies the memory.
-        if (!sharpening && source.Width == destination.Width && source.Height == destination.Height
+        if (family == null && source.Width == destination.Width && source.Height == destination.Height
             && GlExtra.CopyColor(source.Target.Id, destination.Target.Id, source.Width, source.Height))
             return;
         Raylib.BeginTextureMode(destination.Target);
         Rlgl.DisableColorBlend();
-        if (sharpening)
+        if (family != null)
         {
-            sharpen.Prepare(material!);
-            Raylib.BeginShaderMode(sharpen.Shader);
+            family.Prepare(material!);
+            Raylib.BeginShaderMode(family.Shader);
         }
         RenderTarget.Blit(source.Texture, destination.Width, destination.Height);
-        if (sharpening) Raylib.EndShaderMode();
+        if (family != null) Raylib.EndShaderMode();
         // The copy must reach GL before blending is back on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -148,6 +148,6 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
     public void Dispose()
     {
         temporaries.Dispose();
-        sharpen.Dispose();
+        blits.Dispose();
     }
 }

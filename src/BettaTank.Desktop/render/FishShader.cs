@@ -13,8 +13,6 @@ namespace BettaTank.Desktop;
 /// </remarks>
 public sealed class FishShader : SurfaceShader
 {
-    public const string Name = "fish";
-
     /// <summary>Caustics on the fish when its material says nothing: it swims in the light the floor gets.</summary>
     private const float DefaultCausticsStrength = 0.45f;
 
@@ -41,25 +39,25 @@ public sealed class FishShader : SurfaceShader
     }
 
     /// <summary>Whether the material's fins are see-through anywhere, and so need the blended pass.</summary>
-    public static bool HasSeeThroughFins(Material? material) => FloatOf(material, "_FinOpacity", 1f) < 0.995f;
+    public static bool HasSeeThroughFins(Material? material) => FloatOf(material, ShaderPropertyNames.FinOpacity, 1f) < 0.995f;
 
     /// <summary>Chooses the pass: the opaque one leaves out the see-through parts of the fins, the blended one draws only them.</summary>
     public void SetSeeThroughPass(bool seeThrough) => GlShader.SetFloat(seeThroughPass, seeThrough ? 1f : 0f);
 
     public override void SetMaterial(Material? material, Renderer renderer)
     {
-        var skin = ColorOf(material, "_BaseColor", new Color(1f, 0f, 1f, 1f));
+        var skin = ColorOf(material, ShaderPropertyNames.BaseColor, new Color(1f, 0f, 1f, 1f));
         GlShader.SetVector4(baseColor, skin.ToVector4());
-        GlShader.SetVector3(finTint, FrameLighting.Rgb(ColorOf(material, "_FinTint", skin)));
-        GlShader.SetVector3(specColor, FrameLighting.Rgb(ColorOf(material, "_SpecColor", new Color(0.1f, 0.1f, 0.1f))));
-        GlShader.SetVector3(emission, FrameLighting.Rgb(ColorOf(material, "_EmissionColor", Color.Black)));
-        GlShader.SetVector3(patternColor, FrameLighting.Rgb(ColorOf(material, "_PatternColor", skin)));
-        GlShader.SetFloat(pattern, Math.Clamp(FloatOf(material, "_Pattern", 0f), 0f, 1f));
-        GlShader.SetFloat(patternScale, FloatOf(material, "_PatternScale", 4f));
-        GlShader.SetFloat(iridescence, Math.Clamp(FloatOf(material, "_Iridescence", 0f), 0f, 1f));
-        GlShader.SetFloat(finOpacity, Math.Clamp(FloatOf(material, "_FinOpacity", 1f), 0f, 1f));
-        GlShader.SetFloat(glossiness, Math.Clamp(FloatOf(material, "_Glossiness", 0.5f), 0f, 1f));
-        GlShader.SetFloat(causticsStrength, FloatOf(material, "_CausticsStrength", DefaultCausticsStrength));
+        GlShader.SetVector3(finTint, FrameLighting.Rgb(ColorOf(material, ShaderPropertyNames.FinTint, skin)));
+        GlShader.SetVector3(specColor, FrameLighting.Rgb(ColorOf(material, ShaderPropertyNames.SpecColor, new Color(0.1f, 0.1f, 0.1f))));
+        GlShader.SetVector3(emission, FrameLighting.Rgb(ColorOf(material, ShaderPropertyNames.EmissionColor, Color.Black)));
+        GlShader.SetVector3(patternColor, FrameLighting.Rgb(ColorOf(material, ShaderPropertyNames.PatternColor, skin)));
+        GlShader.SetFloat(pattern, Math.Clamp(FloatOf(material, ShaderPropertyNames.Pattern, 0f), 0f, 1f));
+        GlShader.SetFloat(patternScale, FloatOf(material, ShaderPropertyNames.PatternScale, 4f));
+        GlShader.SetFloat(iridescence, Math.Clamp(FloatOf(material, ShaderPropertyNames.Iridescence, 0f), 0f, 1f));
+        GlShader.SetFloat(finOpacity, Math.Clamp(FloatOf(material, ShaderPropertyNames.FinOpacity, 1f), 0f, 1f));
+        GlShader.SetFloat(glossiness, Math.Clamp(FloatOf(material, ShaderPropertyNames.Glossiness, 0.5f), 0f, 1f));
+        GlShader.SetFloat(causticsStrength, FloatOf(material, ShaderPropertyNames.CausticsStrength, DefaultCausticsStrength));
         GlShader.SetFloat(body, renderer is SkinnedMeshRenderer ? 1f : 0f);
         GlShader.SetFloat(patternCells, PatternTexture.Cells);
         SetSeeThroughPass(false);

@@ -43,7 +43,7 @@ public sealed class FrameLighting
     /// <summary>Scene time in seconds, which animates the caustics and the water; a reproducible run fakes it.</summary>
     public float Time { get; private set; }
 
-    /// <summary>Whether a caustics material is in use this frame.</summary>
+    /// <summary>Whether the frame's globals carry caustics.</summary>
     public bool Caustics { get; private set; }
 
     /// <summary>The world axes the caustics pattern is laid out along: perpendicular to the light, so the pattern is projected along it.</summary>
@@ -65,8 +65,8 @@ public sealed class FrameLighting
     /// <summary>The GL cube map of the reflection probe, 0 before the first capture.</summary>
     public uint EnvironmentMap { get; set; }
 
-    /// <summary>Reads the scene's lights, fog, caustics and time; <paramref name="caustics"/> may be null.</summary>
-    public void Gather(Scene scene, Material? caustics)
+    /// <summary>Reads the scene's lights, fog, time and the frame's global caustics values.</summary>
+    public void Gather(Scene scene)
     {
         var settings = RenderSettings.Of(scene);
         Ambient = Rgb(settings.ambientLight);
@@ -92,7 +92,7 @@ public sealed class FrameLighting
             n++;
         }
         LightCount = n;
-        GatherCaustics(caustics, settings.sun);
+        GatherCaustics(ShaderGlobals.Of(scene), settings.sun);
     }
 
     /// <summary>Sets the view of the main camera, for a target whose width over height is <paramref name="aspect"/>.</summary>
@@ -103,13 +103,12 @@ public sealed class FrameLighting
         Mirrored = false;
     }
 
-    private void GatherCaustics(Material? material, Light? sun)
+    private void GatherCaustics(ShaderGlobals globals, Light? sun)
     {
-        Caustics = material != null;
-        if (material == null) return;
-        // The caustics pass writes the sun's local-to-world matrix: its rows are the sun's axes,
-        // the third one the direction the light travels.
-        var m = material.GetMatrix("_MainLightDirection");
+        // The sun's local-to-world matrix: its rows are the sun's axes, the third one the
+        // direction the light travels.
+        Caustics = globals.TryGetMatrix(ShaderPropertyNames.MainLightDirection, out var m);
+        if (!Caustics) return;
         var right = new Vector3(m.M11, m.M12, m.M13);
         var up = new Vector3(m.M21, m.M22, m.M23);
         var forward = new Vector3(m.M31, m.M32, m.M33);
@@ -121,11 +120,11 @@ public sealed class FrameLighting
         CausticsAxisU = Vector3.Normalize(right);
         CausticsAxisV = Vector3.Normalize(up);
         CausticsToLight = -Vector3.Normalize(forward);
-        var tint = material.HasColor("_BaseColor") ? Rgb(material.GetColor("_BaseColor")) : Vector3.One;
+        var tint = globals.TryGetColor(ShaderPropertyNames.CausticsColor, out var c) ? Rgb(c) : Vector3.One;
         var light = sun != null && !sun.IsDestroyed ? Rgb(sun.color) * sun.intensity : Vector3.One;
         CausticsColor = tint * light;
-        CausticsScale = material.HasFloat("_CausticsScale") ? material.GetFloat("_CausticsScale") : 0.35f;
-        CausticsSpeed = material.GetFloat("_CausticsSpeed");
+        CausticsScale = globals.TryGetFloat(ShaderPropertyNames.CausticsScale, out float scale) ? scale : 0.35f;
+        CausticsSpeed = globals.TryGetFloat(ShaderPropertyNames.CausticsSpeed, out float speed) ? speed : 0f;
     }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);

@@ -9,8 +9,6 @@ namespace BettaTank.Desktop;
 /// <remarks>"_BaseColor"'s alpha is the opacity head-on, "_Fresnel" how much more opaque and mirroring it gets toward grazing angles.</remarks>
 public sealed class GlassShader : SurfaceShader
 {
-    public const string Name = "glass";
-
     private readonly int baseColor, specColor, fresnel;
 
     public GlassShader()
@@ -26,8 +24,8 @@ public sealed class GlassShader : SurfaceShader
 
     public override void SetMaterial(Material? material, Renderer renderer)
     {
-        GlShader.SetVector4(baseColor, ColorOf(material, "_BaseColor", new Color(1f, 1f, 1f, 0.2f)).ToVector4());
-        GlShader.SetVector3(specColor, FrameLighting.Rgb(ColorOf(material, "_SpecColor", Color.White)));
-        GlShader.SetFloat(fresnel, Math.Clamp(FloatOf(material, "_Fresnel", 0.5f), 0f, 1f));
+        GlShader.SetVector4(baseColor, ColorOf(material, ShaderPropertyNames.BaseColor, new Color(1f, 1f, 1f, 0.2f)).ToVector4());
+        GlShader.SetVector3(specColor, FrameLighting.Rgb(ColorOf(material, ShaderPropertyNames.SpecColor, Color.White)));
+        GlShader.SetFloat(fresnel, Math.Clamp(FloatOf(material, ShaderPropertyNames.Fresnel, 0.5f), 0f, 1f));
     }
 }

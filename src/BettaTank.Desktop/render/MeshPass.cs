@@ -20,11 +20,7 @@ public sealed class MeshPass : IDisposable
 
     private static readonly Comparison<Blended> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 
-    private readonly LitSurfaceShader lit = new();
-    private readonly FishShader fish = new();
-    private readonly GlassShader glass = new();
-    private readonly EmissiveShader emissive = new();
-    private readonly SurfaceShader[] families;
+    private readonly SurfaceFamilies families = new();
     private readonly TiledTexture caustics = CausticsTexture.Load();
     private readonly TiledTexture pattern = PatternTexture.Load();
     private readonly List<Blended> blended = [];
@@ -35,8 +31,6 @@ public sealed class MeshPass : IDisposable
     private BlendMode blend = BlendMode.Alpha;
     private long frame;
     private int queued;
-
-    public MeshPass() => families = [lit, fish, glass, emissive];
 
     /// <summary>Starts a new frame: skinned meshes are deformed again at their next draw.</summary>
     public void BeginFrame() => frame++;
@@ -49,8 +43,7 @@ public sealed class MeshPass : IDisposable
         foreach (var r in RenderRegistry.Of(scene).renderers)
         {
             if (r.transparent) continue;
-            bool isFish = r.sharedMaterial?.shader == FishShader.Name;
-            if (isFish && !withFish) continue;
+            if (!withFish && families.For(r.sharedMaterial) == families.Fish) continue;
             Draw(r, lighting, meshes);
         }
         End();
@@ -64,7 +57,7 @@ public sealed class MeshPass : IDisposable
         foreach (var r in RenderRegistry.Of(scene).renderers)
         {
             var material = r.sharedMaterial;
-            bool finPass = !r.transparent && material?.shader == FishShader.Name && FishShader.HasSeeThroughFins(material);
+            bool finPass = !r.transparent && families.For(material) == families.Fish && FishShader.HasSeeThroughFins(material);
             if (r.transparent || finPass)
                 blended.Add(new Blended(r, Vector3.Transform(r.transform.position, view).Z, finPass));
         }
@@ -83,7 +76,8 @@ public sealed class MeshPass : IDisposable
     {
         // Whatever Raylib has queued must reach the target before GL state changes under it.
         Rlgl.DrawRenderBatchActive();
-        foreach (var family in families) family.Begin(lighting);
+        var all = families.All;
+        for (int i = 0; i < all.Count; i++) all[i].Begin(lighting);
         bound = null;
         queued = 0;
         Rlgl.ActiveTextureSlot(SurfaceShader.EnvironmentUnit);
@@ -144,7 +138,7 @@ public sealed class MeshPass : IDisposable
 
         // sharedMaterial, not material: reading must never make the renderer take its own copy.
         var material = r.sharedMaterial;
-        var family = Family(material);
+        var family = families.For(material);
         // Raylib flushes its own batch when the blend mode changes, and that unbinds the shader:
         // the mode goes first, the shader after it.
         if (r.transparent || finPass) SetBlend(finPass ? BlendMode.Alpha : family.TransparentBlend);
@@ -155,7 +149,7 @@ public sealed class MeshPass : IDisposable
         }
         family.SetObject(toWorld, Matrix4x4.Transpose(inverse));
         family.SetMaterial(material, r);
-        if (finPass) fish.SetSeeThroughPass(true);
+        if (finPass) families.Fish.SetSeeThroughPass(true);
         queued += gpu.Draw(toWorld * lighting.ViewProjection);
         if (queued >= FlushTriangles)
         {
@@ -171,14 +165,6 @@ public sealed class MeshPass : IDisposable
         blend = mode;
         bound = null;
     }
-
-    private SurfaceShader Family(Material? material) => material?.shader switch
-    {
-        FishShader.Name => fish,
-        GlassShader.Name => glass,
-        EmissiveShader.Name => emissive,
-        _ => lit,
-    };
 
     private static bool CanSkin(SkinnedMeshRenderer r, Mesh mesh) =>
         Math.Min(r.bones.Length, mesh.bindPoses.Length) > 0 && CpuSkinning.CanSkin(mesh);
@@ -201,7 +187,7 @@ public sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var family in families) family.Dispose();
+        families.Dispose();
         caustics.Dispose();
         pattern.Dispose();
     }

@@ -1,14 +1,15 @@
 #version 330 core
-// Soft round sprites, drawn without a texture: a glow that fades from the middle (added onto
-// the picture), or a bubble: a clear body with a bright rim and a small highlight (blended).
+// Round sprites, drawn without a texture: a glow that fades from the middle (added onto the
+// picture), a bubble: a clear body with a bright rim and a small highlight (blended), or a crisp
+// dot for particles that trace a shape (added).
 #include "Lighting.glsl"
 
 in vec2 vCorner;
 in vec4 vColor;
 in vec3 vWorldPosition;
 
-// 0: glow, 1: bubble.
-uniform float uBubble;
+// 0: glow, 1: bubble, 2: mesh-shaped dot.
+uniform float uLook;
 
 out vec4 outColor;
 
@@ -17,10 +18,16 @@ void main()
     float r2 = dot(vCorner, vCorner);
     if (r2 >= 1.0) discard;
     float seen = fogSeen(vWorldPosition);
-    if (uBubble < 0.5)
+    if (uLook < 0.5)
     {
         float glow = (1.0 - r2) * (1.0 - r2);
         outColor = vec4(vColor.rgb * seen, vColor.a * glow);
+        return;
+    }
+    if (uLook > 1.5)
+    {
+        float disc = 1.0 - smoothstep(0.55, 1.0, sqrt(r2));
+        outColor = vec4(vColor.rgb * seen, vColor.a * disc);
         return;
     }
     float r = sqrt(r2);

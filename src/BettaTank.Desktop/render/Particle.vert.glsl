@@ -1,9 +1,10 @@
 #version 330 core
 
-// One instance per particle: its centre and size, its color. The six corners of its quad come
-// from the vertex number, so there is no vertex buffer besides the instances.
+// One instance per particle: its centre and size, its color, its turn in radians. The six corners
+// of its quad come from the vertex number, so there is no vertex buffer besides the instances.
 layout(location = 0) in vec4 inCenterSize;
 layout(location = 1) in vec4 inColor;
+layout(location = 2) in float inRotation;
 
 uniform mat4 uViewProjection;
 // The camera's right and up in world space: the quads face the camera.
@@ -20,7 +21,10 @@ void main()
 {
     vec2 c = corners[gl_VertexID];
     float radius = inCenterSize.w * 0.5;
-    vec3 world = inCenterSize.xyz + (uCameraRight * c.x + uCameraUp * c.y) * radius;
+    // The quad turns on the screen; the sprite drawn on it turns with it.
+    float s = sin(inRotation), k = cos(inRotation);
+    vec2 turned = vec2(k * c.x - s * c.y, s * c.x + k * c.y);
+    vec3 world = inCenterSize.xyz + (uCameraRight * turned.x + uCameraUp * turned.y) * radius;
     vCorner = c;
     vColor = inColor;
     vWorldPosition = world;

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace BettaTank.Desktop;
 
-/// <summary>Draws the particle systems as soft, camera-facing sprites: one instanced draw per system from a buffer made once, added onto the picture or blended.</summary>
+/// <summary>Draws any particle system from its draw data as camera-facing sprites of its look: one instanced draw per system from a buffer made once, added onto the picture or blended.</summary>
 /// <remarks>
 /// Sprites are tested against the depth of the meshes drawn before them but write none, so they
 /// never hide one another. A system's buffer grows only when its pool does.
@@ -13,9 +13,9 @@ namespace BettaTank.Desktop;
 public sealed unsafe class ParticlePass : IDisposable
 {
     private readonly GlShader shader;
-    private readonly int viewProjection, cameraRight, cameraUp, bubble, cameraPosition, fogColor, fogDensity;
-    private readonly Dictionary<ParticleSystem, Batch> batches = [];
-    private readonly List<ParticleSystem> unused = [];
+    private readonly int viewProjection, cameraRight, cameraUp, look, cameraPosition, fogColor, fogDensity;
+    private readonly Dictionary<ParticleSystemBase, Batch> batches = [];
+    private readonly List<ParticleSystemBase> unused = [];
     private long frame;
 
     public ParticlePass()
@@ -24,7 +24,7 @@ public sealed unsafe class ParticlePass : IDisposable
         viewProjection = shader.Location("uViewProjection");
         cameraRight = shader.Location("uCameraRight");
         cameraUp = shader.Location("uCameraUp");
-        bubble = shader.Location("uBubble");
+        look = shader.Location("uLook");
         cameraPosition = shader.Location("uCameraPosition");
         fogColor = shader.Location("uFogColor");
         fogDensity = shader.Location("uFogDensity");
@@ -36,24 +36,24 @@ public sealed unsafe class ParticlePass : IDisposable
         bool begun = false;
         foreach (var system in RenderRegistry.Of(scene).particleSystems)
         {
-            if (system is not ParticleSystem particles || particles.particleCount == 0) continue;
+            if (system.particleCount == 0) continue;
             if (!begun)
             {
                 Begin(lighting, camera);
                 begun = true;
             }
-            if (!batches.TryGetValue(particles, out var batch))
+            if (!batches.TryGetValue(system, out var batch))
             {
                 batch = new Batch();
-                batches[particles] = batch;
+                batches[system] = batch;
             }
             batch.LastUsedFrame = frame;
             // Raylib flushes its own batch when the blend mode changes, and that unbinds the
             // shader: the mode goes first, the shader after it.
-            Rlgl.SetBlendMode(particles.additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetBlendMode(system.look == ParticleLook.Bubble ? BlendMode.Alpha : BlendMode.Additive);
             Rlgl.EnableShader(shader.Id);
-            GlShader.SetFloat(bubble, particles.additive ? 0f : 1f);
-            batch.Draw(particles);
+            GlShader.SetFloat(look, (float)system.look);
+            batch.Draw(system);
         }
         if (begun) End();
     }
@@ -110,6 +110,7 @@ public sealed unsafe class ParticlePass : IDisposable
     {
         public Vector4 CenterSize;
         public Vector4 Color;
+        public float Rotation;
     }
 
     /// <summary>One system's instance buffer and the CPU copy it is filled from.</summary>
@@ -121,13 +122,16 @@ public sealed unsafe class ParticlePass : IDisposable
 
         public long LastUsedFrame { get; set; }
 
-        public void Draw(ParticleSystem system)
+        public void Draw(ParticleSystemBase system)
         {
-            int count = system.particleCount;
-            if (count > instances.Length) Grow(Math.Max(count, system.maxParticles));
             var positions = system.positions;
             var sizes = system.sizes;
             var colors = system.colors;
+            var rotations = system.rotations;
+            // A system whose spans disagree draws only the particles it describes fully.
+            int count = Math.Min(Math.Min(system.particleCount, positions.Length), Math.Min(Math.Min(sizes.Length, colors.Length), rotations.Length));
+            if (count == 0) return;
+            if (count > instances.Length) Grow(Math.Max(count, instances.Length * 2));
             for (int i = 0; i < count; i++)
             {
                 var c = colors[i];
@@ -135,6 +139,7 @@ public sealed unsafe class ParticlePass : IDisposable
                 {
                     CenterSize = new Vector4(positions[i], sizes[i]),
                     Color = new Vector4(c.r, c.g, c.b, c.a),
+                    Rotation = rotations[i] * (MathF.PI / 180f),
                 };
             }
             fixed (Instance* p = instances) Rlgl.UpdateVertexBuffer(buffer, p, count * sizeof(Instance), 0);
@@ -156,6 +161,9 @@ public sealed unsafe class ParticlePass : IDisposable
             Rlgl.SetVertexAttribute(1, 4, Rlgl.FLOAT, false, sizeof(Instance), sizeof(Vector4));
             Rlgl.EnableVertexAttribute(1);
             Rlgl.SetVertexAttributeDivisor(1, 1);
+            Rlgl.SetVertexAttribute(2, 1, Rlgl.FLOAT, false, sizeof(Instance), 2 * sizeof(Vector4));
+            Rlgl.EnableVertexAttribute(2);
+            Rlgl.SetVertexAttributeDivisor(2, 1);
             Rlgl.DisableVertexArray();
         }
 

@@ -27,11 +27,13 @@ public sealed class ReflectionProbePass : IDisposable
     /// <summary>Captures every probe with a request it has not served; the frame's view in <paramref name="lighting"/> is kept.</summary>
     public void Update(Scene scene, Camera camera, FrameLighting lighting, MeshPass meshes, GpuMeshCache cache)
     {
+        var results = RenderResults.Of(scene);
         foreach (var probe in RenderRegistry.Of(scene).reflectionProbes)
         {
-            if (probe.IsFinishedRendering) continue;
+            int request = probe.RenderRequest;
+            if (results.CapturedRequest(probe) >= request) continue;
             Capture(scene, probe, camera, lighting, meshes, cache);
-            probe.RenderedCount = probe.RenderRequest;
+            results.ReportCaptured(probe, request);
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         meshPass.BeginFrame();
-        lighting.Gather(scene, CausticsMaterial(scene));
+        lighting.Gather(scene);
         probes.Update(scene, camera, lighting, meshPass, meshes);
         lighting.EnvironmentMap = probes.EnvironmentMap;
         lighting.View(camera, (float)w / h);
@@ -94,14 +94,6 @@ public sealed class SceneRenderer : IDisposable
         features.End();
         meshes.EndFrame();
         particles.EndFrame();
-    }
-
-    /// <summary>The caustics material of the scene's active caustics feature, whose light pattern the lit surfaces draw.</summary>
-    private static Material? CausticsMaterial(Scene scene)
-    {
-        foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
-            if (feature is CausticsFeature { isActive: true } caustics) return caustics.settings.causticsMaterial;
-        return null;
     }
 
     /// <summary>Draws the last rendered image over the bound target of the given size.</summary>

@@ -26,4 +26,7 @@ public enum FramePhase
 
     /// <summary>After the late-frame hooks: virtual cameras drive the real camera.</summary>
     Cameras,
+
+    /// <summary>Last: the frame's values for the renderer are written into the render model, after everything that moves the scene.</summary>
+    RenderSnapshot,
 }

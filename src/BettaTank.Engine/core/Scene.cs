@@ -17,6 +17,7 @@ public sealed class Scene
         delayedCalls = new DelayedCalls(time);
         systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
+        EngineSystems.Install(this);
     }
 
     public IClock clock { get; }
@@ -88,29 +89,46 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Registers a shared engine service (physics world, input, renderer settings) by its type.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    /// <summary>The installed engine service of type T (physics world, fingers, render registry, screen, ...).</summary>
+    /// <exception cref="InvalidOperationException">Nothing installed a service of that type in this scene.</exception>
+    public T Service<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException($"No {typeof(T).Name} is installed in this scene; engine systems are installed when the scene is made.");
 
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    /// <summary>The service of type T, made with its default constructor on first use.</summary>
-    public T Service<T>() where T : class, new()
-    {
-        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = new T();
-        services[typeof(T)] = made;
-        return made;
-    }
-
+    /// <summary>Adds a system that runs at <paramref name="phase"/>, after those already there.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 
+    /// <summary>The systems that run at <paramref name="phase"/>, in their order.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsAt(FramePhase phase) => systems[(int)phase];
+
+    internal void Install<T>(T service) where T : class
+    {
+        if (!services.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"A {typeof(T).Name} is already installed in this scene.");
+    }
+
+    internal void Install<T>(T system, FramePhase phase) where T : class, IFrameSystem
+    {
+        Install(system);
+        AddSystem(phase, system);
+    }
+
     /// <summary>Components now enabled on shown objects, in the order they were enabled.</summary>
     public int RunningComponentCount => runningComponents.Count;
 
-    /// <summary>Runs one frame: queued actions, first frames, physics steps, input, frame hooks,
-    /// delayed calls and timers, late-frame hooks, cameras.</summary>
+    /// <summary>Runs one frame; this is the order of a frame, and the one place it is written.</summary>
+    /// <remarks>
+    /// Queued main-thread actions; first-frame hooks; each due physics step (step hooks, then
+    /// integration, then sensors, so sensors see the positions of their step); interface pointer
+    /// events before world input, then device motion, all before the frame hooks that read them;
+    /// delayed calls, timers and tweens; late-frame hooks; the cameras, which follow whatever the
+    /// late hooks moved; and last the render snapshot, the frame's values for the renderer.
+    /// Destroyed objects leave the tree inside <see cref="Destroy(SceneObject?)"/>, so nothing is
+    /// left to remove at the end.
+    /// </remarks>
     public void Frame()
     {
         time.BeginFrame();
@@ -140,6 +158,7 @@ public sealed class Scene
         RunSystems(FramePhase.Tweens);
         RunHook(Hook.Late);
         RunSystems(FramePhase.Cameras);
+        RunSystems(FramePhase.RenderSnapshot);
     }
 
     /// <summary>Runs <paramref name="count"/> frames, advancing a manual clock by <paramref name="step"/> seconds before each.</summary>

@@ -25,7 +25,7 @@ public sealed class Fingers : IFrameSystem
     private float wheelFed;
     private bool warnedNoCamera;
 
-    private Fingers(Scene scene) => this.scene = scene;
+    internal Fingers(Scene scene) => this.scene = scene;
 
     internal Scene scene { get; }
 
@@ -49,16 +49,8 @@ public sealed class Fingers : IFrameSystem
     /// <summary>The fingers down now, in the order they touched.</summary>
     public IReadOnlyList<Finger> Active => active;
 
-    /// <summary>The scene's fingers; the first call registers them with the scene's input phase.</summary>
-    public static Fingers Of(Scene scene)
-    {
-        var fingers = scene.GetService<Fingers>();
-        if (fingers != null) return fingers;
-        fingers = new Fingers(scene);
-        scene.SetService(fingers);
-        scene.AddSystem(FramePhase.Input, fingers);
-        return fingers;
-    }
+    /// <summary>The scene's fingers, reported in each frame's input phase.</summary>
+    public static Fingers Of(Scene scene) => scene.Service<Fingers>();
 
     /// <summary>Reports a touch point for the coming frame: its screen position in pixels (origin at the bottom left) and whether it is down.</summary>
     public void FeedFinger(int index, Vector2 screenPosition, bool down) =>

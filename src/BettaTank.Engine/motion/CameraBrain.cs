@@ -4,21 +4,13 @@ namespace BettaTank.Engine;
 public sealed class CameraBrain : IFrameSystem
 {
     private readonly List<VirtualCamera> cameras = [];
-    private bool installed;
+
+    internal CameraBrain() { }
 
     /// <summary>The one provider of look-axis values for every virtual camera of the scene; null reads nothing.</summary>
     public IInputAxisProvider? inputAxisProvider;
 
-    public static CameraBrain Of(Scene scene)
-    {
-        var brain = scene.Service<CameraBrain>();
-        if (!brain.installed)
-        {
-            brain.installed = true;
-            scene.AddSystem(FramePhase.Cameras, brain);
-        }
-        return brain;
-    }
+    public static CameraBrain Of(Scene scene) => scene.Service<CameraBrain>();
 
     /// <summary>The enabled virtual camera with the highest priority (the latest enabled wins a tie), or null.</summary>
     public VirtualCamera? Live

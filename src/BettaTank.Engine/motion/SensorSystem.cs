@@ -11,22 +11,12 @@ public sealed class SensorSystem : IFrameSystem
     private readonly List<SensorTarget> targets = [];
     private RangeSensor[] buffer = new RangeSensor[8];
 
-    private SensorSystem(PhysicsWorld physics) => this.physics = physics;
+    internal SensorSystem(PhysicsWorld physics) => this.physics = physics;
 
     internal PhysicsWorld physics { get; }
 
-    /// <summary>The scene's sensor system; the first call registers it with the physics steps, after the physics world.</summary>
-    public static SensorSystem Of(Scene scene)
-    {
-        var system = scene.GetService<SensorSystem>();
-        if (system != null) return system;
-        // Made first so that it runs first in each step: sensors see the positions of this step.
-        var physics = PhysicsWorld.Of(scene);
-        system = new SensorSystem(physics);
-        scene.SetService(system);
-        scene.AddSystem(FramePhase.Sensors, system);
-        return system;
-    }
+    /// <summary>The scene's sensor system, which runs in each physics step after the integration.</summary>
+    public static SensorSystem Of(Scene scene) => scene.Service<SensorSystem>();
 
     public IReadOnlyList<RangeSensor> Sensors => sensors;
 

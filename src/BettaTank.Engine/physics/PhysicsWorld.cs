@@ -18,7 +18,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private Rigidbody?[] dynamicOf = new Rigidbody?[16];
     private int step;
 
-    private PhysicsWorld() { }
+    internal PhysicsWorld() { }
 
     /// <summary>Acceleration of every body that uses gravity, in world units per second squared.</summary>
     public Vector3 gravity = new(0f, -9.81f, 0f);
@@ -26,16 +26,8 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Passes over the contacts per step; more settles piles of bodies better.</summary>
     public int contactIterations = 2;
 
-    /// <summary>The scene's physics world; the first call registers it with the scene's physics steps.</summary>
-    public static PhysicsWorld Of(Scene scene)
-    {
-        var world = scene.GetService<PhysicsWorld>();
-        if (world != null) return world;
-        world = new PhysicsWorld();
-        scene.SetService(world);
-        scene.AddSystem(FramePhase.Physics, world);
-        return world;
-    }
+    /// <summary>The scene's physics world, which runs in each physics step.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.Service<PhysicsWorld>();
 
     /// <summary>The enabled bodies, in the order they were enabled.</summary>
     public IReadOnlyList<Rigidbody> Bodies => bodies;

@@ -10,8 +10,7 @@ namespace BettaTank.Engine;
 /// <see cref="particleCount"/> entries and a frame allocates nothing. When the pool is full, new
 /// particles are dropped. The system steps itself late in each frame, after every component has
 /// moved its emitter, its shape's bones and its fields; <see cref="Simulate"/> does the same on
-/// demand. The renderer reads <see cref="positions"/>, <see cref="sizes"/>, <see cref="colors"/>
-/// and <see cref="additive"/>; all positions it sees are in world space.
+/// demand. The renderer reads the draw data of <see cref="ParticleSystemBase"/>.
 /// </remarks>
 public sealed class ParticleSystem : ParticleSystemBase
 {
@@ -27,6 +26,7 @@ public sealed class ParticleSystem : ParticleSystemBase
     private float[] size = [];
     private Color[] color0 = [];
     private Color[] color = [];
+    private float[] rotation = [];
     private FieldSample[] fieldSamples = [];
     private int count;
     private float emissionDebt;
@@ -114,8 +114,8 @@ public sealed class ParticleSystem : ParticleSystemBase
     /// <summary>0 sends particles along the shape's direction, 1 in a fully random one, between blends.</summary>
     public float shapeRandomDirection;
 
-    /// <summary>Drawn with additive blending (glow) when true, alpha blending otherwise.</summary>
-    public bool additive = true;
+    /// <summary>Each particle's turn at birth, in degrees; it keeps it for life.</summary>
+    public ParticleRange startRotation = ParticleRange.Constant(0f);
 
     /// <summary>Whether the system emits; live particles go on moving after a stop.</summary>
     public bool isPlaying => playing;
@@ -123,16 +123,16 @@ public sealed class ParticleSystem : ParticleSystemBase
     /// <summary>Seconds into the current emission cycle.</summary>
     public float playTime { get; private set; }
 
-    public int particleCount => count;
+    public override int particleCount => count;
 
-    /// <summary>World positions of the live particles, as of the last step.</summary>
-    public ReadOnlySpan<Vector3> positions => world.AsSpan(0, count);
+    public override ReadOnlySpan<Vector3> positions => world.AsSpan(0, count);
 
-    /// <summary>Current billboard sizes of the live particles, in world units.</summary>
-    public ReadOnlySpan<float> sizes => size.AsSpan(0, count);
+    public override ReadOnlySpan<float> sizes => size.AsSpan(0, count);
 
     /// <summary>Current colors of the live particles: each one's start color times the ramp.</summary>
-    public ReadOnlySpan<Color> colors => color.AsSpan(0, count);
+    public override ReadOnlySpan<Color> colors => color.AsSpan(0, count);
+
+    public override ReadOnlySpan<float> rotations => rotation.AsSpan(0, count);
 
     /// <summary>Velocities of the live particles in the simulation space.</summary>
     public ReadOnlySpan<Vector3> velocities => vel.AsSpan(0, count);
@@ -221,6 +221,7 @@ public sealed class ParticleSystem : ParticleSystemBase
         Resize(ref size, want, keep);
         Resize(ref color0, want, keep);
         Resize(ref color, want, keep);
+        Resize(ref rotation, want, keep);
         count = keep;
     }
 
@@ -245,6 +246,7 @@ public sealed class ParticleSystem : ParticleSystemBase
             life[i] = life[last];
             size0[i] = size0[last];
             color0[i] = color0[last];
+            rotation[i] = rotation[last];
         }
     }
 
@@ -379,6 +381,9 @@ public sealed class ParticleSystem : ParticleSystemBase
             life[i] = lifetime;
             size0[i] = startSize.Lerp(random.Value());
             color0[i] = startColor;
+            // A constant turn draws nothing, so it leaves the particles' random sequence as it was.
+            var turn = startRotation;
+            rotation[i] = turn.min == turn.max ? turn.min : turn.Lerp(random.Value());
         }
     }
 

@@ -11,8 +11,8 @@ public sealed class ReflectionProbe : Component
     /// <summary>Counts render requests; the renderer captures when it sees a new number.</summary>
     public int RenderRequest { get; private set; }
 
-    /// <summary>Counts finished captures, set by the renderer.</summary>
-    public int RenderedCount { get; set; }
+    /// <summary>The last request the renderer has captured, as it reported in <see cref="RenderResults"/>.</summary>
+    public int RenderedCount => RenderResults.Of(scene).CapturedRequest(this);
 
     public Vector3 Center => transform.position;
 
@@ -25,4 +25,6 @@ public sealed class ReflectionProbe : Component
     protected internal override void OnEnable() => RenderRegistry.Of(scene).reflectionProbes.Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.Of(scene).reflectionProbes.Remove(this);
+
+    protected internal override void OnDestroy() => RenderResults.Of(scene).Forget(this);
 }

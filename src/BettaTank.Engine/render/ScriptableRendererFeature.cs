@@ -17,6 +17,12 @@ public abstract class ScriptableRendererFeature
 
     public abstract void AddRenderPasses(IPassQueue renderer, Camera camera, CameraType cameraType);
 
+    /// <summary>Once each scene frame, after everything has moved: sets the global shader properties the feature provides for this frame's passes.</summary>
+    /// <param name="sun">The scene's designated sun light, or null.</param>
+    public virtual void WriteGlobals(ShaderGlobals globals, Light? sun)
+    {
+    }
+
     /// <summary>Creates the feature on first use.</summary>
     public void EnsureCreated()
     {

@@ -21,7 +21,7 @@ public static class Ambience
         p.colorOverLifetime = new ParticleColorRamp(Color.White, new Color(0.6f, 0.7f, 1f, 1f), 0.15f, 0.5f);
         p.acceleration = new Vector3(0f, 0.25f, 0f);
         p.drag = 0.6f;
-        p.additive = true;
+        p.look = ParticleLook.Glow;
     }
 
     /// <summary>Bubbles rising from a small spot on the sand that jumps about, so they come up in streams from ever new places.</summary>
@@ -41,6 +41,6 @@ public static class Ambience
         p.colorOverLifetime = new ParticleColorRamp(Color.White, Color.White, 0.05f, 0.08f);
         p.acceleration = new Vector3(0f, 2.2f, 0f);
         p.drag = 0.25f;
-        p.additive = false;
+        p.look = ParticleLook.Bubble;
     }
 }

@@ -3,7 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank;
 
-/// <summary>The fish's behaviour as scene data: the components on the fish, the tank's food, targets, score and touch marker, and every connection between them.</summary>
+/// <summary>The fish's behaviour as scene data: the components on the fish and their connections to what the tank gives it to play with.</summary>
 /// <remarks>
 /// <para>Call <see cref="AddToScene"/> once while the tank is built, then <see cref="AddToFish"/> from the
 /// fish template's builder (it runs for every new fish), and pass <see cref="AddToCameraRig"/> to the
@@ -17,10 +17,6 @@ namespace BettaTank;
 /// </remarks>
 public static class FishBehaviour
 {
-    // The fish and the food share layer 2, where nothing collides: the fish swallows food rather
-    // than nudging it away, and pieces never pile up on each other.
-    private const int FishAndFoodLayer = 2;
-
     /// <summary>Sees every piece of food in the tank.</summary>
     private const float FoodSightRange = 60f;
 
@@ -34,67 +30,17 @@ public static class FishBehaviour
     private static readonly Vector3 Head = new(0f, 0.02f, 0.5f);
     private static readonly Vector3 Mouth = new(0f, 0.02f, 0.85f);
 
-    /// <summary>Makes the tank's physics rules and glass, the fish's home, the food dispenser, the two targets on their curves
-    /// with their bursts and score, the touch marker with its steering and the food tap, and the spline maker.</summary>
+    /// <summary>Makes what the fish plays with: the tank's physics and glass, the fish's home, the food,
+    /// the two targets, the score, the touch marker and the spline maker.</summary>
     public static TankProps AddToScene(Scene scene, AplicationSettings S, SceneSignals signals, TankMaterialSet materials)
     {
-        scene.CreateObject("physics").AddComponent<ConfigGravColide>();
-        var interiorMin = TankLayout.InteriorMin;
-        var interiorMax = TankLayout.InteriorMax;
-        scene.CreateObject("tank").AddComponent<TankBoxCollider>(t =>
-        {
-            t.center = (interiorMin + interiorMax) * 0.5f;
-            t.size = interiorMax - interiorMin;
-        });
-
+        TankPhysics.Build(scene);
         var home = scene.CreateObject("fish_home");
         home.transform.position = TankLayout.FishHome;
-
-        var dispenser = scene.CreateObject("food_dispenser").AddComponent<CreateFood>(c =>
-        {
-            c.template = FoodTemplate(materials.food);
-            c.angularVelocity = 1.5f;
-        });
-
-        var target1 = Target(scene, "target_1", S, materials.target, speed: 2f,
-            new(-13f, 4f, 6f), new(0f, 9f, 11f), new(13f, 0f, 13f), new(6f, -10f, 7f), new(-8f, -8f, 10f));
-        var target2 = Target(scene, "target_2", S, materials.target, speed: -1.6f,
-            new(13f, 6f, 7f), new(-2f, -2f, 13f), new(-13f, 2f, 9f), new(-4f, -12f, 6f), new(8f, -6f, 11f));
-
-        var label = scene.CreateObject("score").AddComponent<TextLabel>(l =>
-        {
-            l.text = "0";
-            l.anchor = new Vector2(0.5f, 0.94f);
-            l.fontSize = 56;
-            l.color = new Color(1f, 1f, 1f, 0.85f);
-        });
-        var score = label.gameObject.AddComponent<ScoreManager>(m => m.text = label);
-        signals.hit1.AddListener(target1.GetComponent<HitTraget>()!.HitThisTarget);
-        signals.hit1.AddListener(score.AddScore);
-        signals.hit2.AddListener(target2.GetComponent<HitTraget>()!.HitThisTarget);
-        signals.hit2.AddListener(score.AddScore);
-        signals.updateScoreVisible.AddListener((bool b) => label.gameObject.SetActive(b));
-        signals.updateTargetVisible.AddListener((bool b) =>
-        {
-            target1.gameObject.SetActive(b);
-            target2.gameObject.SetActive(b);
-        });
-
-        var marker = scene.CreateObject("touch");
-        var touch = marker.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = PropMeshes.TouchRing();
-            r.sharedMaterial = materials.touch;
-            r.transparent = true;
-        });
-        marker.AddComponent<SensorTarget>();
-        var touchSteering = scene.CreateObject("touch_steering").AddComponent<AutoMove>(m =>
-        {
-            m.S = S;
-            m.targetTouch = marker;
-        });
-        S.fingerTouch.AddChangeListener(touchSteering.UpdateFingerTouch);
-        Fingers.Of(scene).FingerTap += finger => DropFood(scene, dispenser, finger);
+        var dispenser = TankFood.Build(scene, materials.food);
+        var (target1, target2) = TankTargets.Build(scene, S, signals, materials.target);
+        var score = ScoreBoard.Build(scene, signals);
+        var (touch, touchSteering) = TouchMarker.Build(scene, S, materials.touch);
 
         // Shown by the first fish, so the spline starts where that fish is.
         var splineMaker = scene.CreateObject("spline_maker", active: false).AddComponent<MoveFish>();
@@ -106,7 +52,7 @@ public static class FishBehaviour
     public static void AddToFish(SceneObject fishRoot, FishParts parts, SceneSignals signals, TankProps props)
     {
         float size = MaxAbs(fishRoot.transform.localScale);
-        fishRoot.layer = FishAndFoodLayer;
+        fishRoot.layer = TankFood.FishAndFoodLayer;
 
         var body = fishRoot.AddComponent<Rigidbody>(b =>
         {
@@ -202,101 +148,8 @@ public static class FishBehaviour
         }
     }
 
-    /// <summary>Lets a camera rig point itself at "follow" and the fish shortly after it is made.</summary>
+    /// <summary>Lets a camera rig point itself at the followed point and the fish shortly after it is made.</summary>
     public static void AddToCameraRig(SceneObject rigRoot) => rigRoot.AddComponent<AutomaticTargetFollow>();
-
-    private static ObjectTemplate FoodTemplate(Material material)
-    {
-        var pellet = PropMeshes.FoodPellet();
-        return new ObjectTemplate("food", root =>
-        {
-            root.layer = FishAndFoodLayer;
-            root.AddComponent<MeshRenderer>(r =>
-            {
-                r.mesh = pellet;
-                r.sharedMaterial = material;
-            });
-            // Drag lets a piece that was nudged come to rest in the water again.
-            root.AddComponent<Rigidbody>(b =>
-            {
-                b.useGravity = false;
-                b.drag = 1f;
-                b.angularDrag = 0f;
-            });
-            root.AddComponent<SphereCollider>(c => c.radius = 0.15f);
-            root.AddComponent<Food>();
-        });
-    }
-
-    private static MeshRenderer Target(Scene scene, string name, AplicationSettings S, Material material, float speed, params Vector3[] path)
-    {
-        var holder = scene.CreateObject(name + "_path");
-        var spline = holder.AddComponent<BezierSpline>(s => s.loop = true);
-        spline.Initialize(path.Length);
-        for (int i = 0; i < path.Length; i++) spline[i].localPosition = path[i];
-        spline.AutoConstructByDistance();
-
-        var burst = scene.CreateObject(name + "_burst").AddComponent<ParticleSystem>(p =>
-        {
-            p.playOnAwake = false;
-            p.looping = false;
-            p.duration = 0.1f;
-            p.rateOverTime = 0f;
-            p.bursts.Add(new ParticleBurst(0f, 70));
-            p.maxParticles = 140;
-            p.shapeType = ParticleShapeType.Sphere;
-            p.shapeRadius = 0.5f;
-            p.shapeSurfaceOnly = true;
-            p.startSpeed = new ParticleRange(2f, 5.5f);
-            p.startLifetime = new ParticleRange(0.5f, 1.2f);
-            p.startSize = new ParticleRange(0.12f, 0.3f);
-            p.startColor = new Color(0.6f, 1.8f, 2f, 1f);
-            p.colorOverLifetime = new ParticleColorRamp(Color.White, new Color(0.4f, 0.6f, 1f, 1f), 0f, 0.6f);
-            p.sizeOverLifetime = new ParticleCurve(1f, 0.3f);
-            p.drag = 2.5f;
-            p.simulationSpace = ParticleSimulationSpace.World;
-        });
-
-        var target = scene.CreateObject(name);
-        target.transform.position = path[0];
-        var renderer = target.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = PropMeshes.Target();
-            r.sharedMaterial = material;
-            r.transparent = true;
-        });
-        target.AddComponent<SphereCollider>(c =>
-        {
-            c.radius = 0.5f;
-            c.isTrigger = true;
-        });
-        var walker = target.AddComponent<BezierWalker>(w =>
-        {
-            w.spline = spline;
-            w.speed = speed;
-            w.travelMode = BezierTravelMode.Loop;
-        });
-        target.AddComponent<HitTraget>(h =>
-        {
-            h.hitParticle = burst;
-            h.bezier = walker;
-            h.S = S;
-        });
-        return renderer;
-    }
-
-    /// <summary>A tap drops a piece of food under the finger, in the plane of the fish, inside the glass.</summary>
-    private static void DropFood(Scene scene, CreateFood dispenser, Finger finger)
-    {
-        var camera = Camera.Main(scene);
-        if (camera == null) return;
-        var fish = scene.Find("fish_2");
-        float planeZ = fish != null ? fish.transform.position.Z : TankLayout.FishHome.Z;
-        if (!finger.TryGetWorldPosition(planeZ - camera.transform.position.Z, out var at)) return;
-        const float margin = 1f;
-        at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));
-        dispenser.SpawnTemplateWithAngularVelocity(at);
-    }
 
     private static void Couple<T>(TailWave wave, Rigidbody body, float speedMulti, float speedMin, float speedMax,
         float rangeMulti, float rangeMin, float rangeMax) where T : SpeedWave, new() =>

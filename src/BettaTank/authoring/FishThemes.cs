@@ -52,16 +52,16 @@ public static class FishThemes
         Color? pattern = null, float patternAmount = 0f, float patternScale = 4f, float finOpacity = 1f, float gloss = 0.7f)
     {
         var m = new Material(name, ShaderName);
-        m.SetColor("_BaseColor", baseColor);
-        m.SetColor("_FinTint", finTint);
-        m.SetColor("_SpecColor", specular);
-        m.SetColor("_EmissionColor", emission);
-        m.SetColor("_PatternColor", pattern ?? baseColor);
-        m.SetFloat("_Pattern", patternAmount);
-        m.SetFloat("_PatternScale", patternScale);
-        m.SetFloat("_Iridescence", iridescence);
-        m.SetFloat("_FinOpacity", finOpacity);
-        m.SetFloat("_Glossiness", gloss);
+        m.SetColor(ShaderPropertyNames.BaseColor, baseColor);
+        m.SetColor(ShaderPropertyNames.FinTint, finTint);
+        m.SetColor(ShaderPropertyNames.SpecColor, specular);
+        m.SetColor(ShaderPropertyNames.EmissionColor, emission);
+        m.SetColor(ShaderPropertyNames.PatternColor, pattern ?? baseColor);
+        m.SetFloat(ShaderPropertyNames.Pattern, patternAmount);
+        m.SetFloat(ShaderPropertyNames.PatternScale, patternScale);
+        m.SetFloat(ShaderPropertyNames.Iridescence, iridescence);
+        m.SetFloat(ShaderPropertyNames.FinOpacity, finOpacity);
+        m.SetFloat(ShaderPropertyNames.Glossiness, gloss);
         return m;
     }
 }

@@ -10,38 +10,37 @@ public static class SettingsConnections
 {
     public static void Connect(AplicationSettings s, AppSettings store, AppManager app, SceneSignals signals)
     {
-        s.fps.AddChangeListener(v => { store.SaveFPS(v); app.SetFPS(); });
-        s.graphicQuality.AddChangeListener(v => { store.SaveGraphicQuality(v); app.SetQuality(); });
-        s.gyroscope.AddChangeListener(store.SaveGyroscope);
-        s.gyroscopeSpeed.AddChangeListener(store.SaveGyroscopeSpeed);
-        s.rateCount.AddChangeListener(store.SaveRateCount);
-        s.shakePhone.AddChangeListener(store.SaveShakePhone);
-        s.zoomCamera.AddChangeListener(store.SaveZoomCamera);
-        s.randomTimer.AddChangeListener(v => { store.SaveRandomTimer(v); app.OnRandomTimer(v); });
-        s.backgroundColor.AddChangeListener(v => { store.SaveBackgroundColor(v); app.SetBackgroundColor(v); });
-        s.randomBetta.AddChangeListener(v => { store.SaveRandomBetta(v); app.OnRandomBetta(v); });
-        s.particleFish.AddChangeListener(v => { store.SaveParticleFish(v); app.SetParticleFish(v); });
-        s.bloomEffect.AddChangeListener(v => { store.SaveBloomEffect(v); app.SetBloom(v); });
-        s.fingerTouch.AddChangeListener(v => { store.SaveFingerTouch(v); app.SetFingerTouch(v); });
-        s.bubblesEnable.AddChangeListener(v => { store.SaveBubblesEnable(v); app.SetBoubbles(v); });
-        s.customColors.AddChangeListener(v => { store.SaveCustomColors(v); app.SetCustomColors(v); });
-        s.lightColor.AddChangeListener(v => { store.SaveLightColor(v); app.SetLightColor(v); });
+        s.fps.AddChangeListener(_ => app.SetFPS());
+        s.graphicQuality.AddChangeListener(_ => app.SetQuality());
+        s.randomTimer.AddChangeListener(app.OnRandomTimer);
+        s.backgroundColor.AddChangeListener(app.SetBackgroundColor);
+        s.randomBetta.AddChangeListener(app.OnRandomBetta);
+        s.particleFish.AddChangeListener(app.SetParticleFish);
+        s.bloomEffect.AddChangeListener(app.SetBloom);
+        s.fingerTouch.AddChangeListener(app.SetFingerTouch);
+        s.bubblesEnable.AddChangeListener(app.SetBoubbles);
+        s.customColors.AddChangeListener(app.SetCustomColors);
+        s.lightColor.AddChangeListener(app.SetLightColor);
 
         // A custom tint shows only while custom colors are on; it is stored either way.
-        s.baseColor.AddChangeListener(v => { store.SaveBaseColor(v); if (s.customColors.Value) app.SetBaseColor(v); });
-        s.specularColor.AddChangeListener(v => { store.SaveSpecularColor(v); if (s.customColors.Value) app.SetSpecularColor(v); });
-        s.detailColor.AddChangeListener(v => { store.SaveDetailColor(v); if (s.customColors.Value) app.SetDetailsColor(v); });
+        s.baseColor.AddChangeListener(v => { if (s.customColors.Value) app.SetBaseColor(v); });
+        s.specularColor.AddChangeListener(v => { if (s.customColors.Value) app.SetSpecularColor(v); });
+        s.detailColor.AddChangeListener(v => { if (s.customColors.Value) app.SetDetailsColor(v); });
 
-        s.targetColor.AddChangeListener(v => { store.SaveTargetColor(v); app.SetTargetColor(v); });
-        s.touchColor.AddChangeListener(v => { store.SaveTouchColor(v); app.SetTouchColor(v); });
-        s.bloomIntensity.AddChangeListener(v => { store.SetBloomIntensity(v); app.SetBloomIntensity(v); });
-        s.materialType.AddChangeListener(v => { store.SaveMaterialType(v); app.SetMaterialType(v); });
+        s.targetColor.AddChangeListener(app.SetTargetColor);
+        s.touchColor.AddChangeListener(app.SetTouchColor);
+        s.bloomIntensity.AddChangeListener(app.SetBloomIntensity);
+        s.materialType.AddChangeListener(app.SetMaterialType);
 
         // A new rig comes with its template's lens; the screen's field of view goes back on it.
-        s.cameraType.AddChangeListener(v => { store.SaveCameraType(v); app.SetCameraType(v); app.UpdateCamerFOV(); });
-        s.eatTarget.AddChangeListener(store.SaveEatTarget);
-        s.scoresVisible.AddChangeListener(v => { store.SaveScoreVisible(v); signals.updateScoreVisible.Raise(v); });
-        s.targetVisible.AddChangeListener(v => { store.SaveTargetVisible(v); signals.updateTargetVisible.Raise(v); });
+        s.cameraType.AddChangeListener(v => { app.SetCameraType(v); app.UpdateCamerFOV(); });
+        s.scoresVisible.AddChangeListener(signals.updateScoreVisible.Raise);
+        s.targetVisible.AddChangeListener(signals.updateTargetVisible.Raise);
+
+        // Every setting is stored by its own save operation. Registered last, so that it runs
+        // first: the newest listener of a value is called first, and a change is stored before
+        // the scene applies it.
+        foreach (var setting in store.Catalog.loadOrder) setting.SaveChanges(store);
 
         signals.resetFish.AddListener(app.ResetFish);
         signals.clockAlarm.AddListener(app.OnClockAlarm);

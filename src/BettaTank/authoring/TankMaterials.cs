@@ -32,16 +32,16 @@ public static class TankMaterials
         caustics: Caustics());
 
     private static Material Lit(string name, string shader, Color tint, Color specular, float caustics) =>
-        Tinted(name, shader, tint, specular, "_CausticsStrength", caustics);
+        Tinted(name, shader, tint, specular, ShaderPropertyNames.CausticsStrength, caustics);
 
     private static Material Glass(string name, Color tint, Color sheen, float fresnel) =>
-        Tinted(name, "glass", tint, sheen, "_Fresnel", fresnel);
+        Tinted(name, "glass", tint, sheen, ShaderPropertyNames.Fresnel, fresnel);
 
     private static Material Tinted(string name, string shader, Color tint, Color specular, string floatName, float value)
     {
         var m = new Material(name, shader);
-        m.SetColor("_BaseColor", tint);
-        m.SetColor("_SpecColor", specular);
+        m.SetColor(ShaderPropertyNames.BaseColor, tint);
+        m.SetColor(ShaderPropertyNames.SpecColor, specular);
         m.SetFloat(floatName, value);
         return m;
     }
@@ -49,24 +49,24 @@ public static class TankMaterials
     private static Material Plant()
     {
         var m = new Material("plant", "plant");
-        m.SetColor("_BaseColor", new Color(0.9f, 1f, 0.85f));
-        m.SetFloat("_Translucency", 0.45f);
+        m.SetColor(ShaderPropertyNames.BaseColor, new Color(0.9f, 1f, 0.85f));
+        m.SetFloat(ShaderPropertyNames.Translucency, 0.45f);
         return m;
     }
 
     private static Material Emissive(string name, Color emission)
     {
         var m = new Material(name, "unlit_emissive");
-        m.SetColor("_EmissionColor", emission);
+        m.SetColor(ShaderPropertyNames.EmissionColor, emission);
         return m;
     }
 
     private static Material Caustics()
     {
         var m = new Material("caustics", "caustics");
-        m.SetColor("_BaseColor", new Color(0.75f, 0.95f, 1f));
-        m.SetFloat("_CausticsScale", 0.35f);
-        m.SetFloat("_CausticsSpeed", 0.4f);
+        m.SetColor(ShaderPropertyNames.BaseColor, new Color(0.75f, 0.95f, 1f));
+        m.SetFloat(ShaderPropertyNames.CausticsScale, 0.35f);
+        m.SetFloat(ShaderPropertyNames.CausticsSpeed, 0.4f);
         return m;
     }
 }

@@ -2,7 +2,7 @@ using BettaTank.Engine;
 
 namespace BettaTank;
 
-/// <summary>The things in the tank that the fish plays with, as <see cref="FishBehaviour.AddToScene"/> makes them.</summary>
+/// <summary>The things in the tank that the fish plays with, as <see cref="FishBehaviour.AddToScene"/> gathers them from the tank's builders.</summary>
 /// <param name="fishHome">The point the fish wanders around.</param>
 /// <param name="dispenser">Makes the food and takes it away when eaten.</param>
 /// <param name="target1">"target_1"'s renderer, for the scene controller's target color.</param>

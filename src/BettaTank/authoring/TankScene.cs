@@ -69,8 +69,8 @@ public sealed class TankScene
         });
 
         // The rig parent and the point the rigs follow.
-        scene.CreateObject("CAM");
-        scene.CreateObject("follow").transform.position = TankLayout.FishHome;
+        scene.CreateObject(SceneNames.CameraRigParent);
+        scene.CreateObject(SceneNames.Follow).transform.position = TankLayout.FishHome;
 
         // The tank itself and the probe its reflections come from.
         TankSet.Build(scene, materials);

@@ -23,4 +23,18 @@ public sealed class CausticsFeature : ScriptableRendererFeature
     public override void Create() => pass = new CausticsPass(settings) { renderPassEvent = settings.renderPassEvent };
 
     public override void AddRenderPasses(IPassQueue renderer, Camera camera, CameraType cameraType) => renderer.EnqueuePass(pass);
+
+    /// <summary>Gives the frame's surfaces the caustics: the sun's matrix of this frame and the material's tint, scale and drift.</summary>
+    /// <remarks>
+    /// The surfaces that show the caustics are drawn before the pass runs, and a reflection
+    /// capture before either; as globals of the frame they see this frame's sun, the first frame too.
+    /// </remarks>
+    public override void WriteGlobals(ShaderGlobals globals, Light? sun)
+    {
+        if (settings.causticsMaterial is not { } material) return;
+        globals.SetMatrix(ShaderPropertyNames.MainLightDirection, CausticsPass.SunMatrix(sun));
+        if (material.HasColor(ShaderPropertyNames.BaseColor)) globals.SetColor(ShaderPropertyNames.CausticsColor, material.GetColor(ShaderPropertyNames.BaseColor));
+        if (material.HasFloat(ShaderPropertyNames.CausticsScale)) globals.SetFloat(ShaderPropertyNames.CausticsScale, material.GetFloat(ShaderPropertyNames.CausticsScale));
+        globals.SetFloat(ShaderPropertyNames.CausticsSpeed, material.GetFloat(ShaderPropertyNames.CausticsSpeed));
+    }
 }

@@ -18,7 +18,7 @@ public sealed class CausticsPass : ScriptableRenderPass
     {
         if (context.cameraType == CameraType.Preview) return;
         if (settings.causticsMaterial is not { } material) return;
-        material.SetMatrix("_MainLightDirection", SunMatrix(context.sun));
+        material.SetMatrix(ShaderPropertyNames.MainLightDirection, SunMatrix(context.sun));
     }
 
     public static Matrix4x4 SunMatrix(Light? sun) =>

@@ -49,7 +49,7 @@ public sealed class AutoMove : Component
     /// <summary>Takes the object named "fish_2" when the cached fish is empty or destroyed.</summary>
     public void findFish()
     {
-        if (fish == null || fish.IsDestroyed) fish = scene.Find("fish_2");
+        if (fish == null || fish.IsDestroyed) fish = scene.Find(SceneNames.Fish);
     }
 
     /// <summary>Shows or hides the marker.</summary>

@@ -19,9 +19,9 @@ public sealed class AutomaticTargetFollow : Component
     {
         var cam = GetComponent<VirtualCamera>();
         if (cam == null) return;
-        var follow = scene.Find("follow");
+        var follow = scene.Find(SceneNames.Follow);
         if (follow != null) cam.follow = follow.transform;
-        var fish = scene.Find("fish_2");
+        var fish = scene.Find(SceneNames.Fish);
         if (fish != null) cam.lookAt = fish.transform;
     }
 }

@@ -13,7 +13,7 @@ public sealed class MoveFish : Component
 
     protected override void Start()
     {
-        var holder = scene.CreateObject("BEZIER");
+        var holder = scene.CreateObject(SceneNames.Spline);
         var spline = holder.AddComponent<BezierSpline>();
         spline.Initialize(2);
         spline.InsertPoint(2);

@@ -10,7 +10,7 @@ public sealed class SendHitEvent : Component
 
     public void HitTragetON(SceneObject g, RangeSensor s)
     {
-        if (string.Equals(g.name, "target_1", StringComparison.Ordinal)) Hit_1_Event?.Raise();
-        else if (string.Equals(g.name, "target_2", StringComparison.Ordinal)) Hit_2_Event?.Raise();
+        if (string.Equals(g.name, SceneNames.Target1, StringComparison.Ordinal)) Hit_1_Event?.Raise();
+        else if (string.Equals(g.name, SceneNames.Target2, StringComparison.Ordinal)) Hit_2_Event?.Raise();
     }
 }

@@ -29,13 +29,13 @@ public sealed partial class AppManager
         SetSpecularColor(S.specularColor.Value);
     }
 
-    public void SetBaseColor(Color c) => SetFishColor("_BaseColor", c);
+    public void SetBaseColor(Color c) => SetFishColor(ShaderPropertyNames.BaseColor, c);
 
     /// <summary>The detail (emission) tint: every component, alpha included, times 5.</summary>
-    public void SetDetailsColor(Color c) => SetFishColor("_EmissionColor", c * 5f);
+    public void SetDetailsColor(Color c) => SetFishColor(ShaderPropertyNames.EmissionColor, c * 5f);
 
     /// <summary>The specular tint keeps the color's hue and saturation at a value of 0.05..0.20; its alpha is ignored.</summary>
-    public void SetSpecularColor(Color c) => SetFishColor("_SpecColor", SpecularTint(c));
+    public void SetSpecularColor(Color c) => SetFishColor(ShaderPropertyNames.SpecColor, SpecularTint(c));
 
     internal static Color SpecularTint(Color c)
     {

@@ -88,7 +88,7 @@ public sealed partial class AppManager : Component
         activeFish = null;
 
         var fish = template.Instantiate(scene);
-        fish.name = "fish_2";
+        fish.name = SceneNames.Fish;
         activeFish = fish;
         if (lastActiveFishTransform is { } place)
         {
@@ -143,9 +143,9 @@ public sealed partial class AppManager : Component
         ObjectTemplate? template = null;
         if (rigs.Count > 0)
             template = rigs[tables.Checked(nr, rigs.Count, S.cameraTypeDef, "cameraType")];
-        var cam = scene.Find("CAM");
-        var follow = scene.Find("follow");
-        var fish = scene.Find("fish_2");
+        var cam = scene.Find(SceneNames.CameraRigParent);
+        var follow = scene.Find(SceneNames.Follow);
+        var fish = scene.Find(SceneNames.Fish);
         Log.Info("TARGET:" + (fish?.name ?? ""));
         if (template == null || cam == null) return;
 
@@ -240,11 +240,11 @@ public sealed partial class AppManager : Component
 
     public void SetTargetColor(Color c)
     {
-        target1?.material?.SetColor("_EmissionColor", c);
-        target2?.material?.SetColor("_EmissionColor", c);
+        target1?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
+        target2?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
     }
 
-    public void SetTouchColor(Color c) => touch?.material?.SetColor("_EmissionColor", c);
+    public void SetTouchColor(Color c) => touch?.material?.SetColor(ShaderPropertyNames.EmissionColor, c);
 
     public void SetParticleFish(bool b) => particleFish?.SetActive(b);
 

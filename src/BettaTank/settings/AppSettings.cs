@@ -26,40 +26,24 @@ public sealed class AppSettings : Component
 
     protected override void Start() => Init();
 
+    /// <summary>The descriptors of the record's settings, made once for the record in <see cref="S"/>.</summary>
+    public SettingsCatalog Catalog => catalog is { } c && catalogFor == S ? c : MakeCatalog();
+
+    private SettingsCatalog? catalog;
+    private AplicationSettings? catalogFor;
+
+    private SettingsCatalog MakeCatalog()
+    {
+        catalogFor = S;
+        return catalog = new SettingsCatalog(S);
+    }
+
     /// <summary>Loads every setting with notifications off, then has the scene controller apply them.</summary>
     public void Init()
     {
         Log.Info("INIT SETTINGS");
         setRiseVariables(false);
-        S.fps.Value = LoadInt(S.Fps, S.fpsDef);
-        S.graphicQuality.Value = LoadInt(S.GraphicQuality, S.graphicQualityDef);
-        S.gyroscope.Value = LoadBool(S.Gyroscope, S.gyroscopeDef);
-        S.gyroscopeSpeed.Value = LoadInt(S.GyroscopeSpeed, S.gyroscopeSpeedDef);
-        S.rateCount.Value = LoadInt(S.RateCount, S.rateCountDef);
-        S.shakePhone.Value = LoadBool(S.ShakePhone, S.shakePhoneDef);
-        S.randomTimer.Value = LoadInt(S.RandomTimer, S.randomTimerDef);
-        // The zoom always starts off, whatever was saved.
-        S.zoomCamera.Value = false;
-        S.backgroundColor.Value = LoadColor(S.BackgroundColor, S.backgroundColorDef.Value);
-        // Absent on a first start: the authored value stays.
-        S.randomBetta.Value = LoadBool(S.RandomBetta, S.randomBetta.Value);
-        S.particleFish.Value = LoadBool(S.ParticleFish, S.particleFishDef);
-        S.bloomEffect.Value = LoadBool(S.BloomEffect, S.bloomEffectDef);
-        S.fingerTouch.Value = LoadBool(S.FingerTouch, S.fingerTouchDef);
-        S.bubblesEnable.Value = LoadBool(S.BubblesEnable, S.bubblesEnableDef);
-        S.customColors.Value = LoadBool(S.CustomColors, S.customColorsDef);
-        S.lightColor.Value = LoadColor(S.LightColor, S.lightColorDef.Value);
-        S.baseColor.Value = LoadColor(S.BaseColor, S.baseColorDef.Value);
-        S.specularColor.Value = LoadColor(S.SpecularColor, S.specularColorDef.Value);
-        S.detailColor.Value = LoadColor(S.DetailColor, S.detailColorDef.Value);
-        S.targetColor.Value = LoadColor(S.TargetColor, S.targetColorDef.Value);
-        S.touchColor.Value = LoadColor(S.TouchColor, S.touchColorDef.Value);
-        S.bloomIntensity.Value = LoadInt(S.BloomIntensity, S.bloomIntensityDef);
-        S.materialType.Value = LoadInt(S.MaterialType, S.materialTypeDef);
-        S.eatTarget.Value = LoadBool(S.EatTarget, S.eatTargetDef);
-        S.cameraType.Value = LoadInt(S.CameraType, S.cameraTypeDef);
-        S.scoresVisible.Value = LoadBool(S.ScoresVisible, S.scoresVisibleDef);
-        S.targetVisible.Value = LoadBool(S.TargetVisible, S.targetVisibleDef);
+        foreach (var setting in Catalog.loadOrder) setting.Load(this);
         setRiseVariables(true);
         AppManager.ins?.Init();
     }
@@ -67,65 +51,13 @@ public sealed class AppSettings : Component
     /// <summary>Switches the notifications of all 27 live values on or off; switching on calls nobody.</summary>
     public void setRiseVariables(bool b)
     {
-        S.fps.notificationsEnabled = b;
-        S.graphicQuality.notificationsEnabled = b;
-        S.gyroscope.notificationsEnabled = b;
-        S.gyroscopeSpeed.notificationsEnabled = b;
-        S.rateCount.notificationsEnabled = b;
-        S.shakePhone.notificationsEnabled = b;
-        S.zoomCamera.notificationsEnabled = b;
-        S.randomTimer.notificationsEnabled = b;
-        S.backgroundColor.notificationsEnabled = b;
-        S.randomBetta.notificationsEnabled = b;
-        S.particleFish.notificationsEnabled = b;
-        S.fingerTouch.notificationsEnabled = b;
-        S.bloomEffect.notificationsEnabled = b;
-        S.bubblesEnable.notificationsEnabled = b;
-        S.customColors.notificationsEnabled = b;
-        S.lightColor.notificationsEnabled = b;
-        S.baseColor.notificationsEnabled = b;
-        S.specularColor.notificationsEnabled = b;
-        S.detailColor.notificationsEnabled = b;
-        S.targetColor.notificationsEnabled = b;
-        S.touchColor.notificationsEnabled = b;
-        S.bloomIntensity.notificationsEnabled = b;
-        S.materialType.notificationsEnabled = b;
-        S.cameraType.notificationsEnabled = b;
-        S.eatTarget.notificationsEnabled = b;
-        S.targetVisible.notificationsEnabled = b;
-        S.scoresVisible.notificationsEnabled = b;
+        foreach (var setting in Catalog.notifyOrder) setting.notificationsEnabled = b;
     }
 
     /// <summary>Stores every default, then loads them back and rebuilds the scene.</summary>
     public void ResetSettings()
     {
-        SaveFPS(S.fpsDef);
-        SaveGraphicQuality(S.graphicQualityDef);
-        SaveGyroscope(S.gyroscopeDef);
-        SaveGyroscopeSpeed(S.gyroscopeSpeedDef);
-        SaveRandomTimer(S.randomTimerDef);
-        SaveRateCount(S.rateCountDef);
-        SaveShakePhone(S.shakePhoneDef);
-        SaveZoomCamera(S.zoomCameraDef);
-        SaveBackgroundColor(S.backgroundColorDef.Value);
-        SaveRandomBetta(S.randomBettaDef);
-        SaveParticleFish(S.particleFishDef);
-        SaveBloomEffect(S.bloomEffectDef);
-        SaveFingerTouch(S.fingerTouchDef);
-        SaveBubblesEnable(S.bubblesEnableDef);
-        SaveCustomColors(S.customColorsDef);
-        SaveLightColor(S.lightColorDef.Value);
-        SaveBaseColor(S.baseColorDef.Value);
-        SaveSpecularColor(S.specularColorDef.Value);
-        SaveDetailColor(S.detailColorDef.Value);
-        SaveTargetColor(S.targetColorDef.Value);
-        SaveTouchColor(S.touchColorDef.Value);
-        SetBloomIntensity(S.bloomIntensityDef);
-        SaveMaterialType(S.materialTypeDef);
-        SaveCameraType(S.cameraTypeDef);
-        SaveEatTarget(S.eatTargetDef);
-        SaveScoreVisible(S.scoresVisibleDef);
-        SaveTargetVisible(S.targetVisibleDef);
+        foreach (var setting in Catalog.resetOrder) setting.SaveDefault(this);
         Init();
     }
 
@@ -192,13 +124,13 @@ public sealed class AppSettings : Component
 
     private void SaveColor(string key, Color value) => prefs?.SetString(key + "Color", ColorXml.Write(value));
 
-    private int LoadInt(string key, int def)
+    internal int LoadInt(string key, int def)
     {
         string name = key + "int";
         return prefs != null && prefs.HasKey(name) ? prefs.GetInt(name, def) : def;
     }
 
-    private bool LoadBool(string key, bool def)
+    internal bool LoadBool(string key, bool def)
     {
         string name = key + "bool";
         return prefs != null && prefs.HasKey(name) ? prefs.GetString(name) == "1" : def;
@@ -209,7 +141,7 @@ public sealed class AppSettings : Component
     /// gives the setting's default color rather than a transparent black (a black, see-through
     /// light or background would look broken). The stored text stays until the next save.
     /// </remarks>
-    private Color LoadColor(string key, Color def)
+    internal Color LoadColor(string key, Color def)
     {
         string name = key + "Color";
         if (prefs == null || !prefs.HasKey(name)) return def;

@@ -263,4 +263,37 @@ public class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(ps.particleCount, 100, 500);
     }
+
+    [Fact]
+    public void A_turn_range_is_drawn_per_particle_and_kept_by_the_survivors_while_a_constant_turn_draws_nothing()
+    {
+        static ParticleSystem Sphere(ParticleRange turn) => Make(p =>
+        {
+            p.useAutoRandomSeed = false;
+            p.randomSeed = 7;
+            p.shapeType = ParticleShapeType.Sphere;
+            p.startLifetime = new ParticleRange(0.5f, 2f);
+            p.startRotation = turn;
+        });
+
+        var turned = Sphere(new ParticleRange(10f, 20f));
+        turned.Emit(40);
+        // Some die; a survivor moved into a dead one's slot must bring its own turn along.
+        var before = new Dictionary<Vector3, float>();
+        for (int i = 0; i < turned.particleCount; i++) before[turned.positions[i]] = turned.rotations[i];
+        turned.Simulate(1f);
+        Assert.InRange(turned.particleCount, 1, 39);
+        for (int i = 0; i < turned.particleCount; i++)
+        {
+            Assert.InRange(turned.rotations[i], 10f, 20f);
+            Assert.Equal(before[turned.positions[i]], turned.rotations[i]);
+        }
+
+        var plain = Sphere(ParticleRange.Constant(0f));
+        var constant = Sphere(ParticleRange.Constant(30f));
+        plain.Emit(10);
+        constant.Emit(10);
+        Assert.Equal(plain.positions.ToArray(), constant.positions.ToArray());
+        Assert.All(constant.rotations.ToArray(), r => Assert.Equal(30f, r));
+    }
 }

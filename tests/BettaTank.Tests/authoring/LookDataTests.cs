@@ -52,7 +52,15 @@ public class LookDataTests
         // The fish's range, grown by a scaled fish's length (about 7 units) all round.
         var lo = home - new Vector3(5f + 3.5f);
         var hi = home + new Vector3(5f + 3.5f);
-        Vector3[] points = [lo, hi, new(15f, 0f, -2f), new(-3f, 10f, 15f)];
+        var points = new List<Vector3> { lo, hi, new(15f, 0f, -2f), new(-3f, 10f, 15f) };
+        // The targets' curves as the scene builds them, sampled along their whole loops.
+        var scene = new Scene(new ManualClock());
+        TankTargets.Build(scene, new AplicationSettings(), new SceneSignals(), new Material("target", "unlit_emissive"));
+        foreach (var name in new[] { SceneNames.Target1, SceneNames.Target2 })
+        {
+            var curve = scene.Find(name + "_path")!.GetComponent<BezierSpline>()!;
+            for (int i = 0; i <= 64; i++) points.Add(curve.GetPoint(i / 64f));
+        }
         foreach (var p in points)
         {
             Assert.True(p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z && p.Y < max.Y, $"{p} is outside the water");

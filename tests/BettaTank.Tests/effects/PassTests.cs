@@ -76,4 +76,37 @@ public class PassTests
         queue.passes[0].Execute(new FakeContext(CameraType.Preview, sun));
         Assert.NotEqual(sun.transform.localToWorldMatrix, material.GetMatrix("_MainLightDirection"));
     }
+
+    [Fact]
+    public void TheFramesCausticsGlobalsHoldTheSunAsTheFrameLeftIt_AndGoWhenTheFeatureIsOff()
+    {
+        var scene = new Scene(new ManualClock());
+        var sunObject = scene.CreateObject("sun");
+        RenderSettings.Of(scene).sun = sunObject.AddComponent<Light>();
+        // The sun turns in a late hook: the globals must carry where it ended up this frame.
+        sunObject.AddComponent<LateTurn>();
+        var material = new Material("caustics", "caustics");
+        material.SetColor(ShaderPropertyNames.BaseColor, new Color(0.5f, 0.6f, 0.7f));
+        material.SetFloat(ShaderPropertyNames.CausticsSpeed, 0.4f);
+        var feature = new CausticsFeature { settings = { causticsMaterial = material } };
+        RenderPipelineSettings.Of(scene).rendererFeatures.Add(feature);
+        var globals = ShaderGlobals.Of(scene);
+
+        scene.Run(1, 0.02);
+        Assert.True(globals.TryGetMatrix(ShaderPropertyNames.MainLightDirection, out var m));
+        Assert.Equal(sunObject.transform.localToWorldMatrix, m);
+        Assert.True(globals.TryGetColor(ShaderPropertyNames.CausticsColor, out var tint));
+        Assert.Equal(new Color(0.5f, 0.6f, 0.7f), tint);
+        Assert.True(globals.TryGetFloat(ShaderPropertyNames.CausticsSpeed, out float speed));
+        Assert.Equal(0.4f, speed);
+
+        feature.isActive = false;
+        scene.Run(1, 0.02);
+        Assert.False(globals.TryGetMatrix(ShaderPropertyNames.MainLightDirection, out _));
+    }
+
+    private sealed class LateTurn : Component
+    {
+        protected override void LateUpdate() => transform.localRotation = Rotation.Euler(40f, 20f, 0f);
+    }
 }

@@ -6,7 +6,8 @@ namespace BettaTank.Tests;
 /// <summary>A small headless scene with the settings store, the scene controller, a fish template, two camera rigs and three themes.</summary>
 internal sealed class SettingsFixture : IDisposable
 {
-    public readonly string folder = Directory.CreateTempSubdirectory("bettatank-settings-").FullName;
+    public readonly string folder;
+    private readonly bool ownsFolder;
     public readonly ManualClock clock = new();
     public readonly Scene scene;
     public readonly AplicationSettings S = new();
@@ -26,8 +27,11 @@ internal sealed class SettingsFixture : IDisposable
 
     public string PrefsPath => Path.Combine(folder, "prefs.xml");
 
-    public SettingsFixture(Action<PreferenceStore>? seed = null, int width = 540, int height = 1170)
+    /// <param name="folder">An existing folder whose prefs.xml to start from (a restart); it is left in place.</param>
+    public SettingsFixture(Action<PreferenceStore>? seed = null, int width = 540, int height = 1170, string? folder = null)
     {
+        ownsFolder = folder == null;
+        this.folder = folder ?? Directory.CreateTempSubdirectory("bettatank-settings-").FullName;
         scene = new Scene(clock);
         Screen.Of(scene).width = width;
         Screen.Of(scene).height = height;
@@ -94,6 +98,6 @@ internal sealed class SettingsFixture : IDisposable
     public void Dispose()
     {
         prefs.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (ownsFolder) Directory.Delete(folder, recursive: true);
     }
 }

@@ -5,9 +5,9 @@ namespace BettaTank;
 /// <summary>The tank's world numbers: the water the fish, bubbles and targets move in, and where the tank's pieces stand.</summary>
 /// <remarks>
 /// The camera looks along +z through the front pane at z = −10. The bubble source moves over
-/// x −9..9 and z −7..24 at height −24, so the sand stays below −24.2 there; the targets' curves
-/// pass through points such as (15, 0, −2) and (−3, 10, 15), and the fish wanders within ±5 of
-/// <see cref="FishHome"/>, all inside the water. Plants and rocks stand along the back and the
+/// x −9..9 and z −7..24 at height −24, so the sand stays below −24.2 there; the fish's spline
+/// passes through (15, 0, −2) and (−3, 10, 15), the targets loop along their own curves, and the
+/// fish wanders within ±5 of <see cref="FishHome"/>, all inside the water. Plants and rocks stand along the back and the
 /// sides, clear of the fish's range.
 /// </remarks>
 public static class TankLayout
@@ -23,6 +23,14 @@ public static class TankLayout
 
     /// <summary>A point near the middle of the water for the fish to wander around.</summary>
     public static Vector3 FishHome => new(0f, -3f, 9f);
+
+    /// <summary>The loop "target_1" travels, near the fish's own depths so the chase runs across the picture.</summary>
+    public static Vector3[] Target1Path =>
+        [new(-13f, 4f, 6f), new(0f, 9f, 11f), new(13f, 0f, 13f), new(6f, -10f, 7f), new(-8f, -8f, 10f)];
+
+    /// <summary>The loop "target_2" travels, the other way round.</summary>
+    public static Vector3[] Target2Path =>
+        [new(13f, 6f, 7f), new(-2f, -2f, 13f), new(-13f, 2f, 9f), new(-4f, -12f, 6f), new(8f, -6f, 11f)];
 
     /// <summary>Plant places on the sand with a height for each; y is the sand's height there.</summary>
     public static (Vector3 Position, float Height)[] PlantSpots() =>

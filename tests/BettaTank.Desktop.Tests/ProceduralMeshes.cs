@@ -1,9 +1,9 @@
 using System.Numerics;
 using BettaTank.Engine;
 
-namespace BettaTank.Desktop;
+namespace BettaTank.Desktop.Tests;
 
-/// <summary>Simple meshes built in code for the demo scene: a cube, a sphere and a skinned column.</summary>
+/// <summary>Simple meshes built in code for the renderer tests: a cube, a sphere and a skinned column.</summary>
 /// <remarks>Triangles are clockwise seen from outside, as the left-handed world wants its front faces.</remarks>
 public static class ProceduralMeshes
 {
