@@ -5,16 +5,24 @@ using Raylib_cs;
 namespace BettaTank.Desktop;
 
 /// <summary>The desktop's device sensors: no gyroscope, and an accelerometer simulated from the pointer over the window; F9 shakes the device.</summary>
+/// <remarks>
+/// The pointer counts once it has moved over the window: a window that opens or uncovers under a
+/// still pointer learns that the pointer is inside before it learns where, and a still pointer
+/// the user is not touching should leave the view at rest anyway.
+/// </remarks>
 public sealed class DeviceMotionInput : IDeviceSensorSource
 {
     private readonly SimulatedDevice device = new();
+    private bool moved;
 
     public void Sample(Scene scene, Gyroscope gyroscope, Accelerometer accelerometer)
     {
         gyroscope.isSupported = false;
         accelerometer.isSupported = true;
         Vector2? pointer = null;
-        if (Raylib.IsCursorOnScreen())
+        bool inside = Raylib.IsCursorOnScreen();
+        moved = inside && (moved || Raylib.GetMouseDelta() != Vector2.Zero);
+        if (moved)
         {
             var at = Raylib.GetMousePosition();
             float w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());

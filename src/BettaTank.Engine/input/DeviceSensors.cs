@@ -6,24 +6,16 @@ public sealed class DeviceSensors : IFrameSystem
     private readonly Gyroscope gyroscope;
     private readonly Accelerometer accelerometer;
 
-    private DeviceSensors(Scene scene)
+    internal DeviceSensors(Gyroscope gyroscope, Accelerometer accelerometer)
     {
-        gyroscope = Gyroscope.Of(scene);
-        accelerometer = Accelerometer.Of(scene);
+        this.gyroscope = gyroscope;
+        this.accelerometer = accelerometer;
     }
 
     /// <summary>The source read each frame; without one the sensors keep their last readings.</summary>
     public IDeviceSensorSource? source;
 
-    public static DeviceSensors Of(Scene scene)
-    {
-        var sensors = scene.GetService<DeviceSensors>();
-        if (sensors != null) return sensors;
-        sensors = new DeviceSensors(scene);
-        scene.SetService(sensors);
-        scene.AddSystem(FramePhase.DeviceMotion, sensors);
-        return sensors;
-    }
+    public static DeviceSensors Of(Scene scene) => scene.Service<DeviceSensors>();
 
     public void Run(Scene scene) => source?.Sample(scene, gyroscope, accelerometer);
 }

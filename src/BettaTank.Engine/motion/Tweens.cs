@@ -31,15 +31,9 @@ public sealed class Tweens : IFrameSystem
     private readonly List<Tween> running = [];
     private readonly Stack<Tween> spare = new();
 
-    public static Tweens Of(Scene scene)
-    {
-        var tweens = scene.GetService<Tweens>();
-        if (tweens != null) return tweens;
-        tweens = new Tweens();
-        scene.SetService(tweens);
-        scene.AddSystem(FramePhase.Tweens, tweens);
-        return tweens;
-    }
+    internal Tweens() { }
+
+    public static Tweens Of(Scene scene) => scene.Service<Tweens>();
 
     /// <summary>How many tweens are running.</summary>
     public int Count

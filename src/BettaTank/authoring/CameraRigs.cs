@@ -70,8 +70,8 @@ public static class CameraRigs
     /// after the settings are loaded and read the stored gain.</remarks>
     public static CameraGyroRot AddMotion(Scene scene, AplicationSettings S, SceneSignals signals, AppManager app, CreateFood dispenser)
     {
-        var rigParent = scene.Find("CAM");
-        var follow = scene.Find("follow");
+        var rigParent = scene.Find(SceneNames.CameraRigParent);
+        var follow = scene.Find(SceneNames.Follow);
         var slide = scene.CreateObject("camera_slide");
         slide.AddComponent<MoveCamera>();
         // At the origin, so the follow point keeps its place under it; the slide's steps set y and z to 0.
@@ -110,7 +110,7 @@ public static class CameraRigs
     /// <summary>A shake of the tank shakes a pinch of food loose: a few pieces appear just around the fish, in its plane, and the fish goes for them.</summary>
     private static void SprinkleFood(Scene scene, CreateFood dispenser)
     {
-        var fish = scene.Find("fish_2");
+        var fish = scene.Find(SceneNames.Fish);
         var at = fish != null ? fish.transform.position : TankLayout.FishHome;
         var min = TankLayout.InteriorMin + Vector3.One;
         var max = TankLayout.InteriorMax - Vector3.One;

@@ -44,6 +44,8 @@ public class FrameOrderTests
             (FramePhase.Physics, PhysicsWorld.Of(scene)),
             (FramePhase.Sensors, SensorSystem.Of(scene)),
             (FramePhase.Input, Fingers.Of(scene)),
+            (FramePhase.DeviceMotion, DeviceSensors.Of(scene)),
+            (FramePhase.Tweens, Tweens.Of(scene)),
             (FramePhase.Cameras, CameraBrain.Of(scene)),
         ];
         foreach (var (phase, system) in expected) Assert.Same(system, Assert.Single(scene.SystemsAt(phase)));
