@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>The simulated device in the real program: the pointer's place tilts the view and it settles back when the pointer leaves; a resize across the portrait line changes the field of view; a shake of the pointer or F9 shakes food loose.</summary>
@@ -78,21 +76,6 @@ public sealed class DeviceMotionWindowTests : IDisposable
         Assert.Contains("ORIENTATION 0 FOV : 21", run.Stdout);
     }
 
-    /// <summary>The pieces the log says were dropped: each "FOOD:n" line above the one before it.</summary>
-    private static int FoodDropped(string log)
-    {
-        int dropped = 0, count = 0;
-        foreach (var line in log.Split('\n'))
-        {
-            int at = line.IndexOf("FOOD:", StringComparison.Ordinal);
-            if (at < 0) continue;
-            int n = int.Parse(line[(at + 5)..].Trim(), CultureInfo.InvariantCulture);
-            if (n > count) dropped++;
-            count = n;
-        }
-        return dropped;
-    }
-
     [Fact]
     public async Task AQuickBackAndForthOfThePointerOrF9ShakesFoodLoose()
     {
@@ -123,7 +106,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
             Task.Run(() => Run("pointer", ["--frames", "900"], BackAndForth)),
             Task.Run(() => Run("f9", ["--frames", "900"], F9)));
         // Each shake shakes three pieces loose, as many as fit beside those not yet eaten.
-        Assert.True(FoodDropped(runs[0].Stdout) >= CameraRigs.ShakeFood, "the pointer shook no food loose:\n" + runs[0].Stdout);
-        Assert.True(FoodDropped(runs[1].Stdout) >= CameraRigs.ShakeFood, "F9 shook no food loose:\n" + runs[1].Stdout);
+        Assert.True(ClickTests.FoodDropped(runs[0].Stdout) >= CameraRigs.ShakeFood, "the pointer shook no food loose:\n" + runs[0].Stdout);
+        Assert.True(ClickTests.FoodDropped(runs[1].Stdout) >= CameraRigs.ShakeFood, "F9 shook no food loose:\n" + runs[1].Stdout);
     }
 }

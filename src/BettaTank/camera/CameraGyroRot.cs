@@ -115,17 +115,7 @@ public sealed class CameraGyroRot : Component, IInputAxisProvider
     public void UpdateAcc()
     {
         if (accDelta.Length == 0) accDelta = new Vector3[Math.Max(1, accMax)];
-        if (S.gyroscope.Value)
-        {
-            var a = Accelerometer.Of(scene).acceleration;
-            gyro.X = a.X;
-            gyro.Y = a.Y;
-        }
-        else
-        {
-            gyro.X = 0f;
-            gyro.Y = 0f;
-        }
+        TakeXY(Accelerometer.Of(scene).acceleration);
         gyro *= AccSampleStep * speedGyro * 90f;
 
         if (accIndex > accDelta.Length - 1) accIndex = 0;
@@ -146,18 +136,16 @@ public sealed class CameraGyroRot : Component, IInputAxisProvider
     /// <summary>Virtual-camera path: only scales the rotation rate into <see cref="gyro"/> for <see cref="GetInputAxis"/>.</summary>
     public void UpdateGyroCinem()
     {
-        if (S.gyroscope.Value)
-        {
-            var r = Gyroscope.Of(scene).rotationRateUnbiased;
-            gyro.X = r.X;
-            gyro.Y = r.Y;
-        }
-        else
-        {
-            gyro.X = 0f;
-            gyro.Y = 0f;
-        }
+        TakeXY(Gyroscope.Of(scene).rotationRateUnbiased);
         gyro *= FrameGain;
+    }
+
+    // The sensor's x and y while the setting is on, else none; z keeps its value.
+    private void TakeXY(Vector3 reading)
+    {
+        bool on = S.gyroscope.Value;
+        gyro.X = on ? reading.X : 0f;
+        gyro.Y = on ? reading.Y : 0f;
     }
 
     /// <summary>The engine's value of a look axis plus the device's motion: half the turn about y on the horizontal axis, minus half the turn about x on the vertical one.</summary>
