@@ -30,13 +30,16 @@ public sealed class RendererFixture : IDisposable
     }
 
     /// <summary>Renders the scene as it stands and reads the picture back, through the program's own PNG writer.</summary>
-    public Picture Draw(Scene scene, int size = Size) => Invoke(() =>
+    public Picture Draw(Scene scene, int size = Size) => Draw(scene, size, size);
+
+    /// <summary>The same at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public Picture Draw(Scene scene, int width, int height) => Invoke(() =>
     {
         string png = Path.Combine(Path.GetTempPath(), $"bettatank-render-{Guid.NewGuid():N}.png");
         try
         {
-            renderer!.Render(scene, size, size);
-            renderer.SaveScreenshot(png, size, size);
+            renderer!.Render(scene, width, height);
+            renderer.SaveScreenshot(png, width, height);
             return Picture.Load(png);
         }
         finally

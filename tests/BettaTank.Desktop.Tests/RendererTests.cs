@@ -4,7 +4,8 @@ using BettaTank.Engine;
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>What the renderer draws for small known scenes: colors, lighting, sides, fog, render scale, bloom, skinning and mesh changes.</summary>
-public sealed class RendererTests(RendererFixture gl) : IClassFixture<RendererFixture>
+[Collection(RendererCollection.Name)]
+public sealed class RendererTests(RendererFixture gl)
 {
     private const int Mid = RendererFixture.Size / 2;
     private static readonly Color Orange = new(1f, 0.5f, 0.25f);

@@ -36,6 +36,14 @@ public sealed class SteeringSeek : Component
     /// <summary>Turn rate towards the heading: the slerp fraction per second.</summary>
     public float turnRate = 5f;
 
+    /// <summary>The point of the body, in its object's own space, that is brought to the destination; the body's centre by default.</summary>
+    /// <remarks>
+    /// A fish seeks with its mouth: steering its centre onto food would swim the food into its body.
+    /// With a seek point the body faces its destination rather than the way it moves, so the point
+    /// comes round to the destination even when that lies beside or behind it.
+    /// </remarks>
+    public Vector3 seekPoint;
+
     /// <summary>Whether the body turns to face the way it moves.</summary>
     public bool faceHeading = true;
 
@@ -61,13 +69,15 @@ public sealed class SteeringSeek : Component
 
         var dest = destination;
         var offset = Vector3.Zero;
+        var toDestination = Vector3.Zero;
         if (dest == null)
         {
             isReached = false;
         }
         else
         {
-            offset = dest.transform.position - rb.position;
+            toDestination = dest.transform.position - rb.position;
+            offset = seekPoint == Vector3.Zero ? toDestination : toDestination - (rb.transform.TransformPoint(seekPoint) - rb.transform.position);
             float distance = offset.Length();
             isReached = MathF.Abs(distance - targetDistance) <= acceptedRange;
 
@@ -86,7 +96,8 @@ public sealed class SteeringSeek : Component
         }
 
         if (!faceHeading) return;
-        var heading = rb.velocity.LengthSquared() > 1e-6f ? rb.velocity : offset;
+        var heading = seekPoint != Vector3.Zero && dest != null ? toDestination
+            : rb.velocity.LengthSquared() > 1e-6f ? rb.velocity : offset;
         if (heading.LengthSquared() < 1e-10f) return;
         var look = Rotation.LookRotation(heading, Vector3.UnitY);
         rb.MoveRotation(Rotation.Slerp(rb.rotation, look, time.deltaTime * turnRate));

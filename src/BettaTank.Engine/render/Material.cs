@@ -10,7 +10,8 @@ namespace BettaTank.Engine;
 public sealed class Material
 {
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    // Floats are kept by property identifier, so passes that set them every frame can use ids computed once.
+    private readonly Dictionary<int, float> floats = [];
     private readonly Dictionary<string, Matrix4x4> matrices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
 
@@ -46,13 +47,20 @@ public sealed class Material
         Version++;
     }
 
-    public bool HasFloat(string property) => floats.ContainsKey(property);
+    public bool HasFloat(string property) => HasFloat(ShaderProperty.ToId(property));
 
-    public float GetFloat(string property) => floats.TryGetValue(property, out var f) ? f : 0f;
+    /// <summary>Whether the float of identifier <paramref name="id"/> (<see cref="ShaderProperty.ToId"/>) is set.</summary>
+    public bool HasFloat(int id) => floats.ContainsKey(id);
 
-    public void SetFloat(string property, float value)
+    public float GetFloat(string property) => GetFloat(ShaderProperty.ToId(property));
+
+    public float GetFloat(int id) => floats.TryGetValue(id, out var f) ? f : 0f;
+
+    public void SetFloat(string property, float value) => SetFloat(ShaderProperty.ToId(property), value);
+
+    public void SetFloat(int id, float value)
     {
-        floats[property] = value;
+        floats[id] = value;
         Version++;
     }
 

@@ -37,7 +37,7 @@ public static class FishBehaviour
         TankPhysics.Build(scene);
         var home = scene.CreateObject("fish_home");
         home.transform.position = TankLayout.FishHome;
-        var dispenser = TankFood.Build(scene, materials.food);
+        var dispenser = TankFood.Build(scene, materials.food, materials.foodGlow);
         var (target1, target2) = TankTargets.Build(scene, S, signals, materials.target);
         var score = ScoreBoard.Build(scene, signals);
         var (touch, touchSteering) = TouchMarker.Build(scene, S, materials.touch);
@@ -72,6 +72,7 @@ public static class FishBehaviour
         var seek = fishRoot.AddComponent<SteeringSeek>(s =>
         {
             s.body = body;
+            s.seekPoint = Mouth;
             s.acceptedRange = 0.2f * size;
             s.damping = 0.6f;
             s.turnRate = 4f;

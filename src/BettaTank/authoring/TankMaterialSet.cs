@@ -12,6 +12,7 @@ public sealed record TankMaterialSet(
     Material glassEdges,
     Material waterSurface,
     Material food,
+    Material foodGlow,
     Material target,
     Material touch,
     Material bubble,

@@ -10,7 +10,7 @@ namespace BettaTank;
 /// <item>"lit": vertex colors × "_BaseColor", lit, with "_SpecColor" highlights and "_CausticsStrength" (rocks, the backdrop, food).</item>
 /// <item>"plant": two-sided, vertex colors × "_BaseColor"; light passing through a leaf adds "_Translucency" (0..1) of it, the tips (uv.y → 1) lighten.</item>
 /// <item>"glass": transparent, "_BaseColor" with its alpha as the opacity, "_SpecColor" for the sheen of reflections, "_Fresnel" (0..1) more opaque at grazing angles (panes, edges, the water's surface, bubbles).</item>
-/// <item>"unlit_emissive": not lit, vertex colors × "_EmissionColor", drawn additively when its renderer is transparent (targets, touch marker).</item>
+/// <item>"unlit_emissive": not lit, vertex colors × "_EmissionColor", drawn additively when its renderer is transparent (targets, touch marker, the food's glow).</item>
 /// <item>"caustics": the light pattern laid on the tank; "_MainLightDirection" (matrix) is set by the caustics pass, "_CausticsScale" is the pattern's cells per unit, "_CausticsSpeed" its drift, "_BaseColor" its tint.</item>
 /// </list>
 /// </remarks>
@@ -25,7 +25,8 @@ public static class TankMaterials
         glass: Glass("glass", new(0.7f, 0.9f, 0.95f, 0.06f), sheen: new(0.5f, 0.55f, 0.6f), fresnel: 0.6f),
         glassEdges: Glass("glass_edges", new(0.6f, 0.85f, 0.8f, 0.55f), sheen: new(0.8f, 0.85f, 0.9f), fresnel: 0.3f),
         waterSurface: Glass("water_surface", new(0.55f, 0.8f, 0.9f, 0.35f), sheen: new(0.9f, 0.95f, 1f), fresnel: 0.8f),
-        food: Lit("food", "lit", new(0.62f, 0.36f, 0.18f), new(0.1f, 0.08f, 0.05f), caustics: 0f),
+        food: Lit("food", "lit", new(1f, 0.8f, 0.55f), new(0.3f, 0.24f, 0.16f), caustics: 0f),
+        foodGlow: Emissive("food_glow", new Color(0.7f, 0.4f, 0.1f)),
         target: Emissive("target", new Color(0.75f, 2.25f, 2.5f)),
         touch: Emissive("touch", new Color(1.5f, 1.5f, 1.5f)),
         bubble: Glass("bubble", new(0.85f, 0.95f, 1f, 0.25f), sheen: Color.White, fresnel: 1f),

@@ -22,7 +22,22 @@ public static class TouchMarker
             m.S = S;
             m.targetTouch = marker;
         });
-        S.fingerTouch.AddChangeListener(steering.UpdateFingerTouch);
+        var fingers = Fingers.Of(scene);
+        S.fingerTouch.AddChangeListener(on => ShowUnderAFinger(steering, fingers, on));
         return (touch, steering);
+    }
+
+    /// <summary>Answers the setting: on, the marker shows only under a finger that is down, at once in its place; off, it hides.</summary>
+    /// <remarks>
+    /// Shown with no finger down, the marker would stand at its last place (or the origin) with no
+    /// finger to lift it off, and the fish would park there for as long as the setting stays on.
+    /// </remarks>
+    private static void ShowUnderAFinger(AutoMove steering, Fingers fingers, bool on)
+    {
+        var active = fingers.Active;
+        bool touched = on && active.Count > 0;
+        steering.UpdateFingerTouch(touched);
+        // The finger that touched last is the one the marker follows, as in each frame's updates.
+        if (touched) steering.OnFingerUpdate(active[^1]);
     }
 }

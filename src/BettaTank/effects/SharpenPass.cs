@@ -5,7 +5,9 @@ namespace BettaTank;
 /// <summary>Copies the camera's image to "_TempCopy" and draws it back through the sharpening material.</summary>
 public sealed class SharpenPass : ScriptableRenderPass
 {
-    private static readonly int tempCopyString = ShaderProperty.ToId("_TempCopy");
+    public static readonly int centralString = ShaderProperty.ToId("_CentralFactor");
+    public static readonly int sideString = ShaderProperty.ToId("_SideFactor");
+    public static readonly int tempCopyString = ShaderProperty.ToId("_TempCopy");
 
     public readonly Material? material;
     public readonly string tag;
@@ -30,8 +32,8 @@ public sealed class SharpenPass : ScriptableRenderPass
     {
         if (material == null) return;
         var cb = context.commandBuffers.Get(tag);
-        material.SetFloat("_CentralFactor", CentralFactor(sharpness));
-        material.SetFloat("_SideFactor", SideFactor(sharpness));
+        material.SetFloat(centralString, CentralFactor(sharpness));
+        material.SetFloat(sideString, SideFactor(sharpness));
         cb.GetTemporaryRT(tempCopy, depthBufferBits: 0, bilinear: true);
         cb.Copy(source, tempCopy);
         cb.Draw(tempCopy, source, material, 0);

@@ -5,7 +5,7 @@ namespace BettaTank;
 /// <summary>Fish reset and random look.</summary>
 public sealed partial class AppManager
 {
-    /// <summary>Destroys the fish and runs <see cref="Init"/>, so a new fish takes the old one's place.</summary>
+    /// <summary>Destroys the fish and runs <see cref="Init"/>, so a new fish takes the old one's place; a running random-look period goes on.</summary>
     public void ResetFish()
     {
         Log.Info("RESET-FISH");
@@ -15,7 +15,7 @@ public sealed partial class AppManager
             DestroyFish(activeFish);
         }
         activeFish = null;
-        Init();
+        Init(restartRandom: false);
     }
 
     public void OnRandomTimer(int nr) => InitRandom(nr);

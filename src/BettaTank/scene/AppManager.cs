@@ -35,6 +35,9 @@ public sealed partial class AppManager : Component
     private MeshRenderer? okoRMR;
     private SceneObject? activeFish;
     private bool randomBetta;
+
+    /// <summary>The period the random-look timer was last started with; null while it is stopped.</summary>
+    private int? randomStarted;
     private FishPlace? lastActiveFishTransform;
     private readonly List<MeshRenderer> meshRenderers = [];
     private readonly TableIndex tables = new();
@@ -52,7 +55,10 @@ public sealed partial class AppManager : Component
     }
 
     /// <summary>Applies every setting to the scene, replacing the fish and the camera rig.</summary>
-    public void Init()
+    public void Init() => Init(restartRandom: true);
+
+    /// <param name="restartRandom">False for a fish reset: a random-look period that runs with the current settings goes on rather than starting again.</param>
+    private void Init(bool restartRandom)
     {
         Log.Info("INIT APP");
         if (fishTemplate != null) InstantiateFish(fishTemplate);
@@ -72,8 +78,10 @@ public sealed partial class AppManager : Component
         boubbles?.SetActive(S.bubblesEnable.Value);
         UpdateScoreVisible?.Raise(S.scoresVisible.Value);
         UpdateTargetVisible?.Raise(S.targetVisible.Value);
+        bool wasRandom = randomBetta;
         randomBetta = S.randomBetta.Value;
-        InitRandom();
+        // A period restarted at every reset would never end when it is longer than the reset interval.
+        if (restartRandom || randomBetta != wasRandom || (randomBetta && randomStarted != S.randomTimer.Value)) InitRandom();
     }
 
     /// <summary>Replaces the current fish by a fresh copy of <paramref name="template"/>, named "fish_2", at the old fish's place if there was one.</summary>
@@ -128,11 +136,13 @@ public sealed partial class AppManager : Component
         {
             Log.Info("START RANDOM");
             clockStart?.Raise(nr);
+            randomStarted = nr;
         }
         else
         {
             Log.Info("STOP RANDOM");
             clockStop?.Raise();
+            randomStarted = null;
         }
     }
 

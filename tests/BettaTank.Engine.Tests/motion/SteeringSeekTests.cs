@@ -46,6 +46,31 @@ public class SteeringSeekTests
         Assert.True(body.velocity.Length() < 0.05f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1f)] // right behind the centre
+    [InlineData(1f, 0f, 0f)] // beside it
+    [InlineData(0f, 0.5f, 3f)] // ahead of the point
+    public void ASeekPointIsBroughtToTheDestination_NotTheCentre(float x, float y, float z)
+    {
+        var scene = NewScene();
+        var goal = scene.CreateObject("goal");
+        goal.transform.position = new Vector3(x, y, z);
+        var seek = Fish(scene, s =>
+        {
+            s.springForce = 4f;
+            s.maxAcceleration = 10f;
+            s.acceptedRange = 0.05f;
+            s.seekPoint = new Vector3(0f, 0f, 1f);
+            s.destination = goal;
+        });
+        var body = seek.GetComponent<Rigidbody>()!;
+
+        Steps(scene, 500);
+        var point = body.transform.TransformPoint(seek.seekPoint);
+        Assert.True(Vector3.Distance(point, goal.transform.position) < 0.1f, $"the point rests at {point}, the centre at {body.position}");
+        Assert.Equal(1f, Vector3.Distance(body.position, goal.transform.position), 0.1f);
+    }
+
     [Fact]
     public void ADestroyedDestinationCountsAsNone()
     {

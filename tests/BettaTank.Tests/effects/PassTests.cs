@@ -46,6 +46,10 @@ public class PassTests
 
         Assert.Equal(central, material.GetFloat("_CentralFactor"), 5);
         Assert.Equal(side, material.GetFloat("_SideFactor"), 5);
+        // The pass sets them by the identifiers it keeps, which name the same properties.
+        Assert.Equal(ShaderProperty.ToId("_CentralFactor"), SharpenPass.centralString);
+        Assert.Equal(ShaderProperty.ToId("_SideFactor"), SharpenPass.sideString);
+        Assert.Equal(central, material.GetFloat(SharpenPass.centralString), 5);
         Assert.Equal(
             [RenderCommandKind.GetTemporary, RenderCommandKind.Copy, RenderCommandKind.Draw, RenderCommandKind.ReleaseTemporary],
             ctx.executed);

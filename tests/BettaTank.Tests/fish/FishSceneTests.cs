@@ -91,6 +91,36 @@ public class FishSceneTests
     }
 
     [Fact]
+    public void APelletSinksSlowlySwayingOnToTheSandAndStaysThere_CountedAsBefore()
+    {
+        // No fish to eat it: this is about the food alone.
+        fish.SetActive(false);
+        using var log = Log.Capture();
+        var start = new Vector3(-5f, 5f, TankLayout.FishHome.Z);
+        props.dispenser.SpawnTemplateWithAngularVelocity(start);
+        var pellet = scene.Find("food")!;
+        float left = start.X, right = start.X;
+        for (int i = 0; i < 60 * 10; i++)
+        {
+            scene.Run(1, 1.0 / 60.0);
+            left = MathF.Min(left, pellet.transform.position.X);
+            right = MathF.Max(right, pellet.transform.position.X);
+        }
+        float sunk = start.Y - pellet.transform.position.Y;
+        Assert.InRange(sunk, 1.5f, 5f);
+        Assert.True(right - left > 0.3f, $"swayed only {right - left} units");
+
+        scene.Run(60 * 150, 1.0 / 60.0);
+        var p = pellet.transform.position;
+        float sand = TankMeshes.SandHeight(p.X, p.Z) + PropMeshes.FoodRadius;
+        Assert.InRange(p.Y, sand - 0.1f, sand + 0.1f);
+        scene.Run(60 * 10, 1.0 / 60.0);
+        Assert.True(Vector3.Distance(p, pellet.transform.position) < 0.05f, "the pellet slid along the sand");
+        Assert.Equal(1, props.dispenser.Count);
+        Assert.Equal(["FOOD:1"], log.Texts);
+    }
+
+    [Fact]
     public void HoldingAFingerBringsTheFishToTheMarker_AndLiftingItLetsTheFishWanderAgain()
     {
         scene.Run(30, 1.0 / 30.0);
@@ -113,6 +143,47 @@ public class FishSceneTests
         Assert.False(marker.activeSelf);
         Assert.Null(seek.destination);
         Assert.True(wander.enabled);
+    }
+
+    [Fact]
+    public void TheMarkerShowsOnlyWhileAFingerIsDown_WhateverTheOrderOfSettingAndTouch()
+    {
+        var seek = fish.GetComponent<SteeringSeek>()!;
+        var marker = props.touch.gameObject;
+        var fingers = Fingers.Of(scene);
+        scene.Run(2, 1.0 / 30.0);
+
+        // Switched on with no finger down: nothing to show, nothing for the fish to park at.
+        S.fingerTouch.Value = false;
+        S.fingerTouch.Value = true;
+        scene.Run(30, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+        Assert.NotSame(marker, seek.destination);
+
+        // Switched on while a finger is down: the marker shows under it at once, and goes when it lifts.
+        S.fingerTouch.Value = false;
+        var at = new Vector2(150f, 300f);
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+        S.fingerTouch.Value = true;
+        Assert.True(marker.activeSelf);
+        Assert.True(fingers.Active[0].TryGetWorldPosition(fish.transform.position.Z - scene.Find("camera")!.transform.position.Z, out var under));
+        Assert.Equal(under, marker.transform.position);
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.True(marker.activeSelf);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
+
+        // Switched off under a finger, the marker goes, and lifting the finger does not bring it back.
+        fingers.FeedFinger(0, at, true);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.True(marker.activeSelf);
+        S.fingerTouch.Value = false;
+        Assert.False(marker.activeSelf);
+        scene.Run(1, 1.0 / 30.0);
+        Assert.False(marker.activeSelf);
     }
 
     [Fact]

@@ -43,6 +43,28 @@ public class FishTimersTests
         Assert.Equal(2, raised);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheSixHourAlarmFiresWithinAFrameOfSixHours(int framesPerSecond)
+    {
+        // No physics to step: only the frames' count matters here.
+        scene.time.fixedDeltaTime = 100f;
+        var reset = new Signal("resetFish");
+        long firedAt = 0, frame = 0;
+        reset.AddListener(() => firedAt = frame);
+        scene.CreateObject("fish_2").AddComponent<AlarmFish>(a => a.resetFish = reset);
+
+        double step = 1.0 / framesPerSecond;
+        long sixHours = 21600L * framesPerSecond;
+        while (firedAt == 0 && frame < sixHours + framesPerSecond)
+        {
+            frame++;
+            scene.Run(1, step);
+        }
+        Assert.InRange(firedAt, sixHours - 1, sixHours + 1);
+    }
+
     [Fact]
     public void ResetStartsTheCountAgain_AndTheEnableLineShowsTheCountSoFar()
     {
