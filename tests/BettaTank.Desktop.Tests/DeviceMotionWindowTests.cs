@@ -33,6 +33,12 @@ public sealed class DeviceMotionWindowTests : IDisposable
         return Picture.Load(png);
     }
 
+    private static async Task<(T, T)> Both<T>(Func<T> a, Func<T> b)
+    {
+        var results = await Task.WhenAll(Task.Run(a), Task.Run(b));
+        return (results[0], results[1]);
+    }
+
     private static double MeanDifference(Picture a, Picture b) => a.Difference(b, 0, 0, 0, 0).All / (double)(a.Width * a.Height);
 
     [Fact]
@@ -48,15 +54,9 @@ public sealed class DeviceMotionWindowTests : IDisposable
             Thread.Sleep(1000);
             x.Xdotool("mousemove", "5", "5");
         };
-        var shots = new[]
-        {
-            Task.Run(() => Shot("rest", null)),
-            Task.Run(() => Shot("left", At("40"))),
-            Task.Run(() => Shot("right", At("500"))),
-            Task.Run(() => Shot("left-then-out", At("40", thenLeave: true))),
-        };
-        var done = await Task.WhenAll(shots);
-        var (rest, left, right, leftThenOut) = (done[0], done[1], done[2], done[3]);
+        // Two at a time, each on a server of its own.
+        var (rest, left) = await Both(() => Shot("rest", null), () => Shot("left", At("40")));
+        var (right, leftThenOut) = await Both(() => Shot("right", At("500")), () => Shot("left-then-out", At("40", thenLeave: true)));
 
         // The clock and the seed fix the fish: what differs is the view alone.
         Assert.True(MeanDifference(left, rest) > 5, $"left vs rest: {MeanDifference(left, rest)}");
@@ -102,11 +102,9 @@ public sealed class DeviceMotionWindowTests : IDisposable
             x.Xdotool("mousemove", "--window", window, "270", "585");
             x.Xdotool("key", "F9");
         });
-        var runs = await Task.WhenAll(
-            Task.Run(() => Run("pointer", ["--frames", "900"], BackAndForth)),
-            Task.Run(() => Run("f9", ["--frames", "900"], F9)));
+        var (pointer, key) = await Both(() => Run("pointer", ["--frames", "900"], BackAndForth), () => Run("f9", ["--frames", "900"], F9));
         // Each shake shakes three pieces loose, as many as fit beside those not yet eaten.
-        Assert.True(ClickTests.FoodDropped(runs[0].Stdout) >= CameraRigs.ShakeFood, "the pointer shook no food loose:\n" + runs[0].Stdout);
-        Assert.True(ClickTests.FoodDropped(runs[1].Stdout) >= CameraRigs.ShakeFood, "F9 shook no food loose:\n" + runs[1].Stdout);
+        Assert.True(ClickTests.FoodDropped(pointer.Stdout) >= CameraRigs.ShakeFood, "the pointer shook no food loose:\n" + pointer.Stdout);
+        Assert.True(ClickTests.FoodDropped(key.Stdout) >= CameraRigs.ShakeFood, "F9 shook no food loose:\n" + key.Stdout);
     }
 }

@@ -14,6 +14,7 @@ public sealed class DeviceMotionInput : IDeviceSensorSource
 {
     private readonly SimulatedDevice device = new();
     private bool moved;
+    private Vector2? entered;
 
     public void Sample(Scene scene, Gyroscope gyroscope, Accelerometer accelerometer)
     {
@@ -21,10 +22,12 @@ public sealed class DeviceMotionInput : IDeviceSensorSource
         accelerometer.isSupported = true;
         Vector2? pointer = null;
         bool inside = Raylib.IsCursorOnScreen();
-        moved = inside && (moved || Raylib.GetMouseDelta() != Vector2.Zero);
+        var at = Raylib.GetMousePosition();
+        // The first place reported after entering may be stale; only a move away from it counts.
+        entered = inside ? entered ?? at : null;
+        moved = inside && (moved || at != entered);
         if (moved)
         {
-            var at = Raylib.GetMousePosition();
             float w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
             pointer = new Vector2(at.X / w * 2f - 1f, 1f - at.Y / h * 2f);
         }
