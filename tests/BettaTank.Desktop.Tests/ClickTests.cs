@@ -38,7 +38,7 @@ public sealed class ClickTests : IDisposable
         string frames = frameRateIndex == 9 ? "300" : "600";
         var run = DesktopRun.Run(["--frames", frames, "--prefs", prefs], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p.Id);
+            string window = x.WaitForWindow(p);
             // Let the scene come up, then click in the middle of the tank, each click with no hold.
             Thread.Sleep(1000);
             x.Xdotool("mousemove", "--window", window, "270", "700");

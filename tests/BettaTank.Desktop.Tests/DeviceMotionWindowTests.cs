@@ -1,6 +1,7 @@
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>The simulated device in the real program: the pointer's place tilts the view and it settles back when the pointer leaves; a resize across the portrait line changes the field of view; a shake of the pointer or F9 shakes food loose.</summary>
+[Collection(PointerDriveCollection.Name)]
 public sealed class DeviceMotionWindowTests : IDisposable
 {
     private static readonly string[] Reproducible = ["--seed", "5", "--clock", "2026-01-01T12:00:00"];
@@ -19,7 +20,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
         PrefsFile.Write(prefs);
         var run = DesktopRun.Run([.. Reproducible, "--prefs", prefs, .. args], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p.Id);
+            string window = x.WaitForWindow(p);
             act?.Invoke(x, window);
         });
         Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}; stderr: {run.Stderr}");

@@ -32,14 +32,16 @@ public sealed class OwnXServer : IDisposable
         server.Dispose();
     }
 
-    /// <summary>The id of the first window of process <paramref name="pid"/>, once it is there.</summary>
-    public string WaitForWindow(int pid)
+    /// <summary>The id of the first window of <paramref name="program"/>, once it is there.</summary>
+    public string WaitForWindow(Process program)
     {
+        int pid = program.Id;
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (true)
         {
             string found = Xdotool("search", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (found.Length > 0) return found.Trim();
+            if (program.HasExited) throw new InvalidOperationException($"process {pid} exited with {program.ExitCode} before its window appeared on {Display}");
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"no window of process {pid} appeared on {Display}");
             Thread.Sleep(100);
         }
