@@ -227,26 +227,36 @@ public sealed class RendererTests(RendererFixture gl)
         Near(Blue, gl.Draw(scene).At(Mid, Mid));
     }
 
-    [Fact]
-    public void ASkinnedMeshFollowsItsBones()
+    // One bone is bent in the vertex stage; more bones than the shaders take go through CPU skinning.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(SurfaceShader.MaxBones + 1)]
+    public void ASkinnedMeshFollowsItsBones(int boneCount)
     {
         var scene = Stage();
         var root = scene.CreateObject("column");
         root.transform.position = new Vector3(0f, -1.5f, 5f);
-        var bone = scene.CreateObject("bone", root);
-        var mesh = ProceduralMeshes.SkinnedColumn(3f, 0.6f, bones: 1);
-        mesh.bindPoses = [root.transform.localToWorldMatrix * bone.transform.worldToLocalMatrix];
+        var bones = new Transform[boneCount];
+        var bindPoses = new Matrix4x4[boneCount];
+        for (int i = 0; i < boneCount; i++)
+        {
+            bones[i] = scene.CreateObject("bone" + i, root).transform;
+            bindPoses[i] = root.transform.localToWorldMatrix * bones[i].worldToLocalMatrix;
+        }
+        var mesh = ProceduralMeshes.SkinnedColumn(3f, 0.6f, bones: boneCount);
+        mesh.bindPoses = bindPoses;
         var material = new Material("m", "Lit");
         material.SetColor("_BaseColor", Orange);
         root.AddComponent<SkinnedMeshRenderer>(r =>
         {
             r.mesh = mesh;
             r.sharedMaterial = material;
-            r.bones = [bone.transform];
+            r.bones = bones;
         });
-        Assert.NotEqual(Blue.b, gl.Draw(scene).At(Mid, Mid).B / 255f);
+        var still = gl.Draw(scene);
+        Assert.NotEqual(Blue.b, still.At(Mid, Mid).B / 255f);
 
-        bone.transform.localPosition = new Vector3(1.5f, 0f, 0f);
+        foreach (var bone in bones) bone.localPosition = new Vector3(1.5f, 0f, 0f);
         var moved = gl.Draw(scene);
 
         Near(Blue, moved.At(Mid, Mid));

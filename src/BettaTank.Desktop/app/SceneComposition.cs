@@ -5,11 +5,22 @@ namespace BettaTank.Desktop;
 /// <summary>The one place that decides which scene the program runs.</summary>
 public static class SceneComposition
 {
+    /// <summary>The quality index a software rasterizer starts at, 60 %: it shades every pixel on the CPU, so fewer of them is the largest saving there is.</summary>
+    public const int SoftwareQualityDefault = 8;
+
     /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
+    /// <remarks>Needs the window's GL context: on a software rasterizer the quality setting defaults lower.</remarks>
     public static IDisposable? Build(Scene scene, DesktopOptions options)
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
-        TankScene.Build(scene, prefs);
+        string glRenderer = GlExtra.RendererName();
+        int? quality = null;
+        if (SceneRenderer.IsSoftwareRenderer(glRenderer))
+        {
+            quality = SoftwareQualityDefault;
+            Log.Info($"GL renderer \"{glRenderer}\" draws in software: the quality setting defaults to index {quality}");
+        }
+        TankScene.Build(scene, prefs, quality);
         DeviceSensors.Of(scene).source = new DeviceMotionInput();
         return prefs;
     }

@@ -1,4 +1,5 @@
 using BettaTank.Engine;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace BettaTank.Desktop;
@@ -8,6 +9,9 @@ public static class WallpaperProgram
 {
     /// <summary>Seconds every clock advances per frame in a reproducible run.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Frames drawn before a <c>--profile</c> run starts timing: start-up work (shader builds, first uploads, the first reflection capture) is not a frame's cost.</summary>
+    public const int ProfileWarmUpFrames = 30;
 
     /// <summary>Runs until the window closes or the asked frames are drawn; returns the exit status.</summary>
     public static int Run(DesktopOptions options, Func<Scene, DesktopOptions, IDisposable?> compose)
@@ -28,16 +32,22 @@ public static class WallpaperProgram
         var overlay = new FrameTimeOverlay();
         using var pointer = WindowPointer.Open();
         var fingers = new PointerInput();
-        int appliedFrameRate = int.MinValue;
+        using var profiler = new FrameProfiler();
+        renderer.Profiler = profiler;
+        // Raylib's own frame cap ends in a busy wait; the pacer sleeps instead.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
+        var run = options.Profile is int profiled ? new ProfileRun(profiled, ProfileWarmUpFrames) : null;
         int drawn = 0;
         while (!window.ShouldClose)
         {
             overlay.Tick();
-            if (application.targetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-            }
+            profiler.EndFrame(overlay.LastFrameSeconds);
+            run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale);
+            if (run?.Done == true) break;
+            profiler.Enabled = overlay.Visible || run != null;
+            profiler.BeginFrame();
+            long t = Stopwatch.GetTimestamp();
             var (width, height) = DesktopWindow.FramebufferSize;
             // A minimized window reports no size; the scene keeps the last real one.
             if (width > 0 && height > 0) (screen.width, screen.height) = (width, height);
@@ -46,24 +56,33 @@ public static class WallpaperProgram
             pointer.BeginFrame();
             fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
+            t = profiler.Lap(CpuPhase.Engine, t);
 
             bool draw = !window.IsOff && width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
+            t = profiler.Lap(CpuPhase.Draw, t);
             Raylib.BeginDrawing();
             if (draw)
             {
                 renderer.Present(width, height);
+                profiler.Gpu(GpuPass.Ui);
                 labels.Draw(scene, width, height);
-                overlay.Draw();
+                overlay.Draw(profiler.Table);
+                Rlgl.DrawRenderBatchActive();
+                profiler.GpuOff();
             }
             Raylib.EndDrawing();
+            t = profiler.Lap(CpuPhase.Present, t);
 
             drawn++;
-            if (options.Frames is int frames && drawn >= frames) break;
+            if (drawn == 1 && run != null) run.FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            if (run == null && options.Frames is int frames && drawn >= frames) break;
+            pacer.Wait(application.targetFrameRate);
+            profiler.Lap(CpuPhase.Wait, t);
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); });
         return 0;
     }
 }

@@ -32,6 +32,13 @@ public sealed class DesktopCommandLine
         CustomParser = r => ParseWhole(r, "--frames", "a number of frames, 1 or more", min: 1),
     };
 
+    private readonly Option<int?> profile = new("--profile")
+    {
+        HelpName = "N",
+        Description = "Time N frames after a short warm-up, print where each frame's time goes, then exit.",
+        CustomParser = r => ParseWhole(r, "--profile", "a number of frames, 1 or more", min: 1),
+    };
+
     private readonly Option<string?> screenshot = new("--screenshot")
     {
         HelpName = "PATH",
@@ -78,7 +85,7 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("BettaTank: an animated aquarium wallpaper with a betta fish, in a window.")
         {
-            size, frames, screenshot, prefs, settings, preview, seed, clock, verbose,
+            size, frames, profile, screenshot, prefs, settings, preview, seed, clock, verbose,
         };
     }
 
@@ -99,6 +106,7 @@ public sealed class DesktopCommandLine
             Width = wh?.Width ?? DesktopOptions.DefaultWidth,
             Height = wh?.Height ?? DesktopOptions.DefaultHeight,
             Frames = result.GetValue(frames),
+            Profile = result.GetValue(profile),
             ScreenshotPath = result.GetValue(screenshot),
             PrefsPath = result.GetValue(prefs),
             Settings = result.GetValue(settings),

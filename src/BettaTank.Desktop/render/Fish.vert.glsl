@@ -33,9 +33,10 @@ const float TAU = 6.2831853;
 
 void main()
 {
-    vec4 world = uModel * vec4(inPosition, 1.0);
+    mat4 toWorld = vertexToWorld();
+    vec4 world = toWorld * vec4(inPosition, 1.0);
     vec3 p = world.xyz;
-    vec3 n = normalize(mat3(uNormalMatrix) * inNormal);
+    vec3 n = normalize(worldNormal(toWorld));
     vec3 toEye = normalize(uCameraPosition - p);
     float ndv = max(dot(n, toEye), 0.0);
     float fin = uBody * step(0.5, inColor.a);

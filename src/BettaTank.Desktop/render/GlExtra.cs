@@ -16,6 +16,18 @@ public static unsafe class GlExtra
     private static readonly delegate* unmanaged<int, uint, void> bindFramebuffer = (delegate* unmanaged<int, uint, void>)Export("glBindFramebuffer");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export("glBlitFramebuffer");
+    private static readonly delegate* unmanaged<int, uint*, void> genQueries = (delegate* unmanaged<int, uint*, void>)Export("glGenQueries");
+    private static readonly delegate* unmanaged<int, uint*, void> deleteQueries = (delegate* unmanaged<int, uint*, void>)Export("glDeleteQueries");
+    private static readonly delegate* unmanaged<int, uint, void> beginQuery = (delegate* unmanaged<int, uint, void>)Export("glBeginQuery");
+    private static readonly delegate* unmanaged<int, void> endQuery = (delegate* unmanaged<int, void>)Export("glEndQuery");
+    private static readonly delegate* unmanaged<uint, int, uint*, void> getQueryObjectuiv = (delegate* unmanaged<uint, int, uint*, void>)Export("glGetQueryObjectuiv");
+    private static readonly delegate* unmanaged<uint, int, ulong*, void> getQueryObjectui64v = (delegate* unmanaged<uint, int, ulong*, void>)Export("glGetQueryObjectui64v");
+    private static readonly delegate* unmanaged<int, byte*> getString = (delegate* unmanaged<int, byte*>)Export("glGetString");
+
+    private const int TimeElapsed = 0x88BF;
+    private const int QueryResult = 0x8866;
+    private const int QueryResultAvailable = 0x8867;
+    private const int Renderer = 0x1F01;
 
     /// <summary>glFlush: hands the draws queued so far to the driver to carry out.</summary>
     /// <remarks>
@@ -40,6 +52,56 @@ public static unsafe class GlExtra
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
         return true;
+    }
+
+    /// <summary>Whether GL can time the GPU's work (GL_TIME_ELAPSED queries).</summary>
+    public static bool HasTimerQueries =>
+        genQueries != null && deleteQueries != null && beginQuery != null && endQuery != null
+        && getQueryObjectuiv != null && getQueryObjectui64v != null;
+
+    /// <summary>A new query object, 0 without timer queries.</summary>
+    public static uint NewQuery()
+    {
+        if (!HasTimerQueries) return 0;
+        uint id = 0;
+        genQueries(1, &id);
+        return id;
+    }
+
+    public static void DeleteQuery(uint id)
+    {
+        if (id != 0 && deleteQueries != null) deleteQueries(1, &id);
+    }
+
+    /// <summary>Starts timing the GPU's work into <paramref name="query"/>; only one timing runs at a time.</summary>
+    public static void BeginTiming(uint query)
+    {
+        if (query != 0) beginQuery(TimeElapsed, query);
+    }
+
+    public static void EndTiming()
+    {
+        if (endQuery != null) endQuery(TimeElapsed);
+    }
+
+    /// <summary>The nanoseconds a finished timing took, or null while the GPU has not got that far; never waits.</summary>
+    public static ulong? TimingResult(uint query)
+    {
+        if (query == 0) return null;
+        uint available = 0;
+        getQueryObjectuiv(query, QueryResultAvailable, &available);
+        if (available == 0) return null;
+        ulong ns = 0;
+        getQueryObjectui64v(query, QueryResult, &ns);
+        return ns;
+    }
+
+    /// <summary>The GL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when GL will not say.</summary>
+    public static string RendererName()
+    {
+        if (getString == null) return "";
+        var text = getString(Renderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
     }
 
     private static nint Export(string name) =>

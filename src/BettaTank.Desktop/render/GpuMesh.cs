@@ -7,7 +7,8 @@ namespace BettaTank.Desktop;
 
 /// <summary>A mesh's vertex and index buffers on the GPU, one vertex array per 16-bit chunk.</summary>
 /// <remarks>
-/// Attribute slots, shared with the lit mesh shader: 0 position, 1 normal, 2 uv, 3 color.
+/// Attribute slots, shared with the mesh shaders: 0 position, 1 normal, 2 uv, 3 color, and for a
+/// mesh bent by its bones in the vertex stage 4 bone numbers, 5 bone weights.
 /// A mesh without normals, uvs or colors gets up, zero and white, so one shader serves all.
 /// </remarks>
 public sealed unsafe class GpuMesh : IDisposable
@@ -16,6 +17,8 @@ public sealed unsafe class GpuMesh : IDisposable
     public const uint NormalSlot = 1;
     public const uint UvSlot = 2;
     public const uint ColorSlot = 3;
+    public const uint BonesSlot = 4;
+    public const uint WeightsSlot = 5;
 
     private readonly Part[] parts;
 
@@ -38,20 +41,67 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>The frame whose skinned vertices the buffers hold, so a mesh drawn in several views is deformed once.</summary>
     public long SkinnedFrame { get; set; } = -1;
 
-    /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame.</summary>
-    /// <remarks>A static mesh's triangles are ordered into clusters first, so <see cref="Draw(in Matrix4x4)"/> can leave out those out of view.</remarks>
-    public static GpuMesh Upload(Mesh mesh, bool dynamic)
+    /// <summary>Uploads a mesh; <paramref name="dynamic"/> buffers take new positions and normals each frame, <paramref name="skin"/> adds the bone numbers and weights for the vertex stage to bend it by.</summary>
+    /// <remarks>A static, unbent mesh's triangles are ordered into clusters first, so <see cref="Draw(in Matrix4x4)"/> can leave out those out of view.</remarks>
+    public static GpuMesh Upload(Mesh mesh, bool dynamic, bool skin = false)
     {
         var triangles = mesh.triangles;
         MeshClusters.Cluster[]? clusters = null;
-        if (!dynamic) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
+        // Bones move a bent mesh's vertices out of the bounds its clusters were made with.
+        if (!dynamic && !skin) (triangles, clusters) = MeshClusters.Build(mesh.vertices, mesh.triangles);
+        else triangles = MarkedLast(mesh, triangles);
         var chunks = MeshChunker.Split(mesh.vertices.Length, triangles);
         // Clusters name runs of the mesh's own index list: they hold only while that list is the one part's.
         if (chunks.Count != 1 || chunks[0].SourceVertices != null || chunks[0].Indices.Length != triangles.Length || clusters?.Length < 2)
             clusters = null;
         var parts = new Part[chunks.Count];
-        for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic);
+        for (int i = 0; i < parts.Length; i++) parts[i] = UploadChunk(mesh, chunks[i], dynamic, skin);
         return new GpuMesh(parts, clusters, mesh.Version);
+    }
+
+    /// <summary>Whether a vertex is marked: its color's alpha is at least one half, as on the fish's fins.</summary>
+    public static bool IsMarked(Color32 color) => color.a >= 128;
+
+    /// <summary>The triangles reordered, each keeping its corners' order, so that those with a marked corner come last; the list itself when none are marked or the mesh has no colors.</summary>
+    /// <remarks>A pass that draws only the fins' see-through parts can then leave out every other triangle.</remarks>
+    public static int[] MarkedLast(Mesh mesh, int[] triangles)
+    {
+        var colors = mesh.colors;
+        if (colors.Length != mesh.vertices.Length) return triangles;
+        int marked = 0;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+            if (Marked(colors, triangles, t)) marked++;
+        if (marked == 0) return triangles;
+        var result = new int[triangles.Length];
+        int plain = 0, last = (triangles.Length / 3 - marked) * 3;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            ref int at = ref Marked(colors, triangles, t) ? ref last : ref plain;
+            result[at] = triangles[t];
+            result[at + 1] = triangles[t + 1];
+            result[at + 2] = triangles[t + 2];
+            at += 3;
+        }
+        return result;
+    }
+
+    private static bool Marked(Color32[] colors, int[] triangles, int t) =>
+        IsMarked(colors[triangles[t]]) || IsMarked(colors[triangles[t + 1]]) || IsMarked(colors[triangles[t + 2]]);
+
+    /// <summary>Draws only the triangles with a marked corner (all of them for a mesh whose triangles were ordered into clusters); returns how many were sent.</summary>
+    public int DrawMarked()
+    {
+        if (clusters != null) return Draw();
+        int sent = 0;
+        foreach (ref readonly var p in parts.AsSpan())
+        {
+            if (p.Vao == 0 || p.MarkedFirst == p.IndexCount) continue;
+            Rlgl.EnableVertexArray(p.Vao);
+            Rlgl.DrawVertexArrayElements(p.MarkedFirst, p.IndexCount - p.MarkedFirst, null);
+            sent += p.IndexCount - p.MarkedFirst;
+        }
+        Rlgl.DisableVertexArray();
+        return sent / 3;
     }
 
     /// <summary>How many clusters the last culled draw sent, for tests.</summary>
@@ -129,13 +179,15 @@ public sealed unsafe class GpuMesh : IDisposable
             Rlgl.UnloadVertexBuffer(p.Normal);
             Rlgl.UnloadVertexBuffer(p.Uv);
             Rlgl.UnloadVertexBuffer(p.Color);
+            if (p.Bones != 0) Rlgl.UnloadVertexBuffer(p.Bones);
+            if (p.Weights != 0) Rlgl.UnloadVertexBuffer(p.Weights);
             Rlgl.UnloadVertexBuffer(p.Elements);
             Rlgl.UnloadVertexArray(p.Vao);
             p.Vao = 0;
         }
     }
 
-    private static Part UploadChunk(Mesh mesh, MeshChunk chunk, bool dynamic)
+    private static Part UploadChunk(Mesh mesh, MeshChunk chunk, bool dynamic, bool skin)
     {
         int n = chunk.VertexCount;
         int all = mesh.vertices.Length;
@@ -144,7 +196,7 @@ public sealed unsafe class GpuMesh : IDisposable
         var uvs = Attribute(mesh.uv, all, chunk, Vector2.Zero);
         var colors = Attribute(mesh.colors, all, chunk, new Color32(255, 255, 255, 255));
 
-        var part = new Part { Chunk = chunk, IndexCount = chunk.Indices.Length };
+        var part = new Part { Chunk = chunk, IndexCount = chunk.Indices.Length, MarkedFirst = MarkedFirst(mesh, chunk) };
         if (part.IndexCount == 0) return part;
         part.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(part.Vao);
@@ -152,10 +204,37 @@ public sealed unsafe class GpuMesh : IDisposable
         part.Normal = Buffer(normals, n, NormalSlot, 3, Rlgl.FLOAT, normalized: false, dynamic);
         part.Uv = Buffer(uvs, n, UvSlot, 2, Rlgl.FLOAT, normalized: false, dynamic: false);
         part.Color = Buffer(colors, n, ColorSlot, 4, Rlgl.UNSIGNED_BYTE, normalized: true, dynamic: false);
+        if (skin)
+        {
+            // Bone numbers as floats: small whole numbers are exact, and GLSL 330 reads them without integer attributes.
+            var numbers = new Vector4[mesh.boneIndices.Length];
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                var b = mesh.boneIndices[i];
+                numbers[i] = new Vector4(b.x, b.y, b.z, b.w);
+            }
+            part.Bones = Buffer(Attribute(numbers, all, chunk, Vector4.Zero), n, BonesSlot, 4, Rlgl.FLOAT, normalized: false, dynamic: false);
+            part.Weights = Buffer(Attribute(mesh.boneWeights, all, chunk, Vector4.UnitX), n, WeightsSlot, 4, Rlgl.FLOAT, normalized: false, dynamic: false);
+        }
         fixed (ushort* idx = chunk.Indices)
             part.Elements = Rlgl.LoadVertexBufferElement(idx, chunk.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         return part;
+    }
+
+    /// <summary>Where the chunk's triangles with a marked corner begin (they come last, see <see cref="MarkedLast"/>); its index count when it has none.</summary>
+    private static int MarkedFirst(Mesh mesh, MeshChunk chunk)
+    {
+        var colors = mesh.colors;
+        var indices = chunk.Indices;
+        if (colors.Length != mesh.vertices.Length) return indices.Length;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (IsMarked(colors[chunk.SourceVertex(indices[t])]) || IsMarked(colors[chunk.SourceVertex(indices[t + 1])])
+                || IsMarked(colors[chunk.SourceVertex(indices[t + 2])]))
+                return t;
+        }
+        return indices.Length;
     }
 
     /// <summary>The chunk's values of one vertex attribute, or <paramref name="fallback"/> when the mesh has none.</summary>
@@ -197,8 +276,11 @@ public sealed unsafe class GpuMesh : IDisposable
         public uint Normal;
         public uint Uv;
         public uint Color;
+        public uint Bones;
+        public uint Weights;
         public uint Elements;
         public int IndexCount;
+        public int MarkedFirst;
         public Vector3[]? Scratch;
     }
 }

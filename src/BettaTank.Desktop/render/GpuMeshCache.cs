@@ -13,19 +13,24 @@ public sealed class GpuMeshCache : IDisposable
     /// <summary>Frames a copy may go undrawn before it is freed.</summary>
     public const int KeepUnusedFrames = 300;
 
-    private readonly Dictionary<object, (Mesh Mesh, GpuMesh Gpu)> entries = [];
-    private readonly List<object> unused = [];
+    // Keyed by the mesh (a static copy), the renderer (its own skinned copy) or the mesh with Bent set.
+    private readonly Dictionary<(object Owner, bool Bent), (Mesh Mesh, GpuMesh Gpu)> entries = [];
+    private readonly List<(object, bool)> unused = [];
     private long frame;
 
     public int Count => entries.Count;
 
     public GpuMesh Static(Mesh mesh) => Get(mesh, mesh, dynamic: false);
 
+    /// <summary>The renderer's own copy of its mesh, its vertices replaced each frame by those skinned on the CPU.</summary>
     public GpuMesh Skinned(SkinnedMeshRenderer renderer, Mesh mesh) => Get(renderer, mesh, dynamic: true);
 
-    private GpuMesh Get(object owner, Mesh mesh, bool dynamic)
+    /// <summary>The mesh with its bone numbers and weights, bent in the vertex stage: one copy however many renderers share it.</summary>
+    public GpuMesh Bent(Mesh mesh) => Get(mesh, mesh, dynamic: false, skin: true);
+
+    private GpuMesh Get(object owner, Mesh mesh, bool dynamic, bool skin = false)
     {
-        if (entries.TryGetValue(owner, out var e))
+        if (entries.TryGetValue((owner, skin), out var e))
         {
             if (e.Mesh == mesh && e.Gpu.MeshVersion == mesh.Version)
             {
@@ -35,9 +40,9 @@ public sealed class GpuMeshCache : IDisposable
             // The renderer has another mesh now, or the mesh changed: its old buffers go.
             e.Gpu.Dispose();
         }
-        var gpu = GpuMesh.Upload(mesh, dynamic);
+        var gpu = GpuMesh.Upload(mesh, dynamic, skin);
         gpu.LastUsedFrame = frame;
-        entries[owner] = (mesh, gpu);
+        entries[(owner, skin)] = (mesh, gpu);
         return gpu;
     }
 

@@ -24,9 +24,10 @@ out vec4 vCausticCoords;
 
 void main()
 {
-    vec4 world = uModel * vec4(inPosition, 1.0);
+    mat4 toWorld = vertexToWorld();
+    vec4 world = toWorld * vec4(inPosition, 1.0);
     vec3 p = world.xyz;
-    vec3 n = normalize(mat3(uNormalMatrix) * inNormal);
+    vec3 n = normalize(worldNormal(toWorld));
     vec3 toEye = normalize(uCameraPosition - p);
 
     vec3 specular;

@@ -37,8 +37,26 @@ public sealed class SceneRenderer : IDisposable
         composite = new CompositePass();
     }
 
+    /// <summary>Where the frame's CPU phases and GPU passes are timed; null times nothing.</summary>
+    public FrameProfiler? Profiler
+    {
+        get => meshPass.Profiler;
+        set => meshPass.Profiler = value;
+    }
+
     /// <summary>The renderer features' passes and their temporary images, for tests.</summary>
     public FeaturePasses Features => features;
+
+    /// <summary>Whether the GL renderer of this name draws on the CPU (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' generic GL).</summary>
+    public static bool IsSoftwareRenderer(string glRenderer)
+    {
+        foreach (var name in SoftwareRendererNames)
+            if (glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private static readonly string[] SoftwareRendererNames =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render driver"];
 
     /// <summary>Size of the scene target: the output size times the render scale.</summary>
     public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
@@ -65,13 +83,16 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var profiler = Profiler;
         meshPass.BeginFrame();
         lighting.Gather(scene);
+        profiler?.Gpu(GpuPass.Probe);
         probes.Update(scene, camera, lighting, meshPass, meshes);
         lighting.EnvironmentMap = probes.EnvironmentMap;
         lighting.View(camera, (float)w / h);
 
         features.Begin(scene, camera, sceneTarget);
+        profiler?.Gpu(GpuPass.Clear);
         Raylib.BeginTextureMode(sceneTarget.Target);
         Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Raylib.EndTextureMode();
@@ -80,18 +101,25 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(sceneTarget.Target);
         meshPass.DrawOpaque(scene, lighting, meshes);
         Raylib.EndTextureMode();
+        profiler?.Gpu(GpuPass.Features);
         features.RunBefore(RenderPassEvent.AfterRenderingTransparents);
 
+        profiler?.Gpu(GpuPass.Transparent);
         Raylib.BeginTextureMode(sceneTarget.Target);
         meshPass.DrawTransparent(scene, lighting, camera, meshes);
+        profiler?.Gpu(GpuPass.Particles);
         particles.Draw(scene, lighting, camera);
         Raylib.EndTextureMode();
+        profiler?.Gpu(GpuPass.Features);
         features.RunBefore(RenderPassEvent.AfterRenderingPostProcessing);
 
         bool glows = settings.active && settings.intensity > 0f;
+        profiler?.Gpu(GpuPass.Bloom);
         glow = glows ? bloom.Apply(sceneTarget.Texture, settings) : null;
         glowIntensity = settings.intensity;
+        profiler?.Gpu(GpuPass.Features);
         features.End();
+        profiler?.GpuOff();
         meshes.EndFrame();
         particles.EndFrame();
     }
@@ -99,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the last rendered image over the bound target of the given size.</summary>
     public void Present(int width, int height)
     {
+        Profiler?.Gpu(GpuPass.Composite);
         composite.Draw(sceneTarget.Texture, glow, glowIntensity, width, height);
         Rlgl.DrawRenderBatchActive();
     }

@@ -9,9 +9,10 @@ out vec4 vColor;
 
 void main()
 {
-    vec4 world = uModel * vec4(inPosition, 1.0);
+    mat4 toWorld = vertexToWorld();
+    vec4 world = toWorld * vec4(inPosition, 1.0);
     vWorldPosition = world.xyz;
-    vWorldNormal = mat3(uNormalMatrix) * inNormal;
+    vWorldNormal = worldNormal(toWorld);
     vUv = inUv;
     vColor = inColor;
     gl_Position = uViewProjection * world;

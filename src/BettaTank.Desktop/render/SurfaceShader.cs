@@ -20,11 +20,16 @@ public abstract class SurfaceShader : IDisposable
 
     public const int PatternUnit = 3;
 
+    /// <summary>The most bones the vertex stage bends a mesh by; a mesh with more is skinned on the CPU.</summary>
+    public const int MaxBones = 48;
+
     private readonly GlShader shader;
     private readonly int model, normalMatrix, viewProjection, cameraPosition, ambient, fogColor, fogDensity;
     private readonly int lightCount, lightVector, lightColor, time;
     private readonly int causticsOn, causticsAxisU, causticsAxisV, causticsToLight, causticsColor, causticsScale, causticsSpeed, causticsCells;
     private readonly int hasEnvironment;
+    private readonly int bones, boneCount;
+    private readonly Matrix4x4[] palette = new Matrix4x4[MaxBones];
 
     protected SurfaceShader(string vertexResource, string fragmentResource)
     {
@@ -49,6 +54,8 @@ public abstract class SurfaceShader : IDisposable
         causticsSpeed = Location("uCausticsSpeed");
         causticsCells = Location("uCausticsCells");
         hasEnvironment = Location("uHasEnvironment");
+        bones = Location("uBones");
+        boneCount = Location("uBoneCount");
 
         // Samplers name texture units, which never change: set once.
         Rlgl.EnableShader(shader.Id);
@@ -93,11 +100,22 @@ public abstract class SurfaceShader : IDisposable
         GlShader.SetFloat(hasEnvironment, frame.EnvironmentMap != 0 ? 1f : 0f);
     }
 
-    /// <summary>Where the mesh is: its vertices' matrix to world space and the matrix for its normals.</summary>
+    /// <summary>Where the mesh is: its vertices' matrix to world space and the matrix for its normals; it is not bent by bones.</summary>
     public void SetObject(Matrix4x4 toWorld, Matrix4x4 normalToWorld)
     {
         GlShader.SetMatrix(model, toWorld);
         GlShader.SetMatrix(normalMatrix, normalToWorld);
+        GlShader.SetInt(boneCount, 0);
+    }
+
+    /// <summary>Bends the mesh by its bones: <paramref name="meshToWorld"/> per bone, at most <see cref="MaxBones"/>.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> meshToWorld)
+    {
+        int n = Math.Min(meshToWorld.Length, MaxBones);
+        // GLSL reads column vectors: each row-vector matrix goes across transposed.
+        for (int i = 0; i < n; i++) palette[i] = Matrix4x4.Transpose(meshToWorld[i]);
+        fixed (Matrix4x4* p = palette) Rlgl.SetUniformMatrices(bones, p, n);
+        GlShader.SetInt(boneCount, n);
     }
 
     /// <summary>Sets the material's properties on the bound program; a missing material draws in the family's warning color.</summary>

@@ -27,13 +27,15 @@ public sealed class TankScene
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
 
-    public static TankScene Build(Scene scene, PreferenceStore? prefs)
+    /// <summary>Builds the tank; <paramref name="qualityDefault"/>, when given, replaces the quality setting's default index, for a device that draws slowly.</summary>
+    public static TankScene Build(Scene scene, PreferenceStore? prefs, int? qualityDefault = null)
     {
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
         var S = SettingsAssets.Create(themes, new ObjectList("camerasDATA"));
         CameraRigs.Create(S, FishBehaviour.AddToCameraRig);
+        if (qualityDefault is int quality) S.graphicQualityDef = S.graphicQuality.Value = quality;
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
 
