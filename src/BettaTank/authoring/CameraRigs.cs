@@ -97,9 +97,15 @@ public static class CameraRigs
         // A new strength takes effect at once, not only at the next start.
         S.gyroscopeSpeed.AddChangeListener(gyroRot.SetSpeedGyro);
         signals.shake.AddListener(() => SprinkleFood(scene, dispenser));
-        signals.zoomCamera.AddListener(() =>
+        void ZoomNow()
         {
             if (app.CVirtLook is { IsDestroyed: false } rig) rig.GetComponent<ZoomCamera>()?.ZoomStart();
+        }
+        signals.zoomCamera.AddListener(ZoomNow);
+        // Every start begins with the zoom off; switched on, it plays once to show what it does.
+        S.zoomCamera.AddChangeListener(on =>
+        {
+            if (on) ZoomNow();
         });
         return gyroRot;
     }

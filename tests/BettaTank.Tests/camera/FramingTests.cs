@@ -88,10 +88,12 @@ public class FramingTests
         Screen.Of(scene).width = width;
         Screen.Of(scene).height = height;
         var tank = TankScene.Build(scene, prefs: null);
-        tank.S.cameraType.Value = framing;
-        tank.S.zoomCamera.Value = true;
         Gyroscope.Of(scene).isSupported = false;
         DeviceSensors.Of(scene).source = new RestlessDevice();
+        // After the first frame, which loads the settings: the zoom plays when switched on and with every new rig.
+        scene.Run(1, 1.0 / 30);
+        tank.S.zoomCamera.Value = true;
+        tank.S.cameraType.Value = framing;
         var camera = Camera.Main(scene)!;
         var faults = new List<string>();
         for (int i = 0; i < 900; i++)
@@ -99,6 +101,7 @@ public class FramingTests
             scene.Run(1, 1.0 / 30);
             // The zoom replays now and then, as at every unlock.
             if (i % 200 == 100) tank.signals.zoomCamera.Raise();
+            if (i == 20) Assert.True(camera.fieldOfView < (width > height ? tank.S.fovH : tank.S.fovV), "the zoom does not play");
             if (i % 3 != 0) continue;
             if (TankSight.FirstFault(camera, width, height, samples: 8) is { } fault)
                 faults.Add($"frame {i}: camera {camera.transform.position} fov {camera.fieldOfView} sees {fault.Hit} at {fault.Pixel}");

@@ -22,3 +22,42 @@ public class ShakeFoodTests
         Assert.Equal(pieces, tank.props.dispenser.Count);
     }
 }
+
+public class StartZoomTests
+{
+    [Fact]
+    public void TheZoomStartsOffButSwitchingItOnPlaysItAsDoEveryNewFramingAndEveryRequest()
+    {
+        var folder = Directory.CreateTempSubdirectory("bettatank-zoom-");
+        try
+        {
+            var prefs = new PreferenceStore(Path.Combine(folder.FullName, "prefs.xml"), _ => { });
+            var scene = new Scene(new ManualClock());
+            var tank = TankScene.Build(scene, prefs);
+            // Saved on, yet every start begins with the zoom off.
+            tank.store.SaveZoomCamera(true);
+            using var log = Log.Capture();
+            int Zooms() => log.Texts.Count(t => t == "ZOOM ||||");
+            scene.Run(1, 1.0 / 60);
+            Assert.Equal(0, Zooms());
+            Assert.Equal(tank.S.fovV, tank.app.CVirtLook!.lens.fieldOfView);
+
+            tank.S.zoomCamera.Value = true;
+            Assert.Equal(1, Zooms());
+            scene.Run(1, 1.0 / 60);
+            Assert.InRange(tank.app.CVirtLook!.lens.fieldOfView, CameraRigs.ZoomFromFov, CameraRigs.ZoomFromFov + 0.1f);
+            scene.Run(60, 1.0 / 60);
+            Assert.Equal(tank.S.fovV, tank.app.CVirtLook!.lens.fieldOfView);
+
+            tank.S.cameraType.Value = 1;
+            scene.Run(1, 1.0 / 60);
+            Assert.Equal(2, Zooms());
+            tank.signals.zoomCamera.Raise();
+            Assert.Equal(3, Zooms());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
