@@ -4,22 +4,13 @@ using System.Globalization;
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>Clicks as a user gives them, an instant press and release from the X server's test input, on the real program.</summary>
-/// <remarks>
-/// Each run has an X server of its own: the pointer is one for the whole server, so moving it
-/// would reach the other window tests' programs, and their windows could cover this one.
-/// </remarks>
+[Collection(XTestServer.Collection)]
 public sealed class ClickTests : IDisposable
 {
     private const int Clicks = 3;
 
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("bettatank-click-");
-    private readonly OwnXServer x;
-
-    public ClickTests()
-    {
-        DesktopRun.RequireDisplay();
-        x = new OwnXServer();
-    }
+    private readonly XTestServer x = new();
 
     public void Dispose()
     {
@@ -38,7 +29,7 @@ public sealed class ClickTests : IDisposable
         string frames = frameRateIndex == 9 ? "300" : "600";
         var run = DesktopRun.Run(["--frames", frames, "--prefs", prefs], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p);
+            if (x.WaitForWindow(p) is not string window) return;
             // Let the scene come up, then click in the middle of the tank, each click with no hold.
             Thread.Sleep(1000);
             x.Xdotool("mousemove", "--window", window, "270", "700");

@@ -1,7 +1,7 @@
 namespace BettaTank.Desktop.Tests;
 
 /// <summary>The simulated device in the real program: the pointer's place tilts the view and it settles back when the pointer leaves; a resize across the portrait line changes the field of view; a shake of the pointer or F9 shakes food loose.</summary>
-[Collection(PointerDriveCollection.Name)]
+[Collection(XTestServer.Collection)]
 public sealed class DeviceMotionWindowTests : IDisposable
 {
     private static readonly string[] Reproducible = ["--seed", "5", "--clock", "2026-01-01T12:00:00"];
@@ -13,39 +13,32 @@ public sealed class DeviceMotionWindowTests : IDisposable
     public void Dispose() => dir.Delete(recursive: true);
 
     /// <summary>Runs the program on an X server of its own and acts on its window once it shows.</summary>
-    private DesktopRun.Result Run(string name, string[] args, Action<OwnXServer, string>? act = null)
+    private DesktopRun.Result Run(string name, string[] args, Action<XTestServer, string>? act = null)
     {
-        using var x = new OwnXServer();
+        using var x = new XTestServer();
         string prefs = Path.Combine(dir.FullName, name + ".xml");
         PrefsFile.Write(prefs);
         var run = DesktopRun.Run([.. Reproducible, "--prefs", prefs, .. args], x.Environment, p =>
         {
-            string window = x.WaitForWindow(p);
-            act?.Invoke(x, window);
+            if (x.WaitForWindow(p) is string window) act?.Invoke(x, window);
         });
         Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}; stderr: {run.Stderr}");
         return run;
     }
 
-    private Picture Shot(string name, Action<OwnXServer, string>? act)
+    private Picture Shot(string name, Action<XTestServer, string>? act)
     {
         string png = Path.Combine(dir.FullName, name + ".png");
         Run(name, ["--frames", "300", "--screenshot", png], act);
         return Picture.Load(png);
     }
 
-    private static async Task<(T, T)> Both<T>(Func<T> a, Func<T> b)
-    {
-        var results = await Task.WhenAll(Task.Run(a), Task.Run(b));
-        return (results[0], results[1]);
-    }
-
     private static double MeanDifference(Picture a, Picture b) => a.Difference(b, 0, 0, 0, 0).All / (double)(a.Width * a.Height);
 
     [Fact]
-    public async Task ThePointerAtTheLeftAndAtTheRightTurnsTheViewAndItSettlesBackWhenThePointerLeaves()
+    public void ThePointerAtTheLeftAndAtTheRightTurnsTheViewAndItSettlesBackWhenThePointerLeaves()
     {
-        static Action<OwnXServer, string> At(string px, bool thenLeave = false) => (x, window) =>
+        static Action<XTestServer, string> At(string px, bool thenLeave = false) => (x, window) =>
         {
             // Once the window takes events: the pointer counts from its first move over the window.
             Thread.Sleep(800);
@@ -55,9 +48,10 @@ public sealed class DeviceMotionWindowTests : IDisposable
             Thread.Sleep(1000);
             x.Xdotool("mousemove", "5", "5");
         };
-        // Two at a time, each on a server of its own.
-        var (rest, left) = await Both(() => Shot("rest", null), () => Shot("left", At("40")));
-        var (right, leftThenOut) = await Both(() => Shot("right", At("500")), () => Shot("left-then-out", At("40", thenLeave: true)));
+        var rest = Shot("rest", null);
+        var left = Shot("left", At("40"));
+        var right = Shot("right", At("500"));
+        var leftThenOut = Shot("left-then-out", At("40", thenLeave: true));
 
         // The clock and the seed fix the fish: what differs is the view alone.
         Assert.True(MeanDifference(left, rest) > 5, $"left vs rest: {MeanDifference(left, rest)}");
@@ -78,7 +72,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
     }
 
     [Fact]
-    public async Task AQuickBackAndForthOfThePointerOrF9ShakesFoodLoose()
+    public void AQuickBackAndForthOfThePointerOrF9ShakesFoodLoose()
     {
         // No shake counts in the first second of the scene's time, which a run with a fixed clock
         // reaches only after sixty frames, late on a busy machine: shake every half second a while.
@@ -90,7 +84,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
                 shake();
             }
         }
-        static void BackAndForth(OwnXServer x, string window) => Repeat(() =>
+        static void BackAndForth(XTestServer x, string window) => Repeat(() =>
         {
             foreach (string px in new[] { "270", "100", "440", "100" })
             {
@@ -98,12 +92,13 @@ public sealed class DeviceMotionWindowTests : IDisposable
                 Thread.Sleep(40);
             }
         });
-        static void F9(OwnXServer x, string window) => Repeat(() =>
+        static void F9(XTestServer x, string window) => Repeat(() =>
         {
             x.Xdotool("mousemove", "--window", window, "270", "585");
             x.Xdotool("key", "F9");
         });
-        var (pointer, key) = await Both(() => Run("pointer", ["--frames", "900"], BackAndForth), () => Run("f9", ["--frames", "900"], F9));
+        var pointer = Run("pointer", ["--frames", "900"], BackAndForth);
+        var key = Run("f9", ["--frames", "900"], F9);
         // Each shake shakes three pieces loose, as many as fit beside those not yet eaten.
         Assert.True(ClickTests.FoodDropped(pointer.Stdout) >= CameraRigs.ShakeFood, "the pointer shook no food loose:\n" + pointer.Stdout);
         Assert.True(ClickTests.FoodDropped(key.Stdout) >= CameraRigs.ShakeFood, "F9 shook no food loose:\n" + key.Stdout);
