@@ -70,6 +70,19 @@ public class SimulatedDeviceTests
     }
 
     [Fact]
+    public void ADragBackAndForthIsNoShake()
+    {
+        var device = new SimulatedDevice();
+        bool any = false;
+        foreach (float x in new[] { 0f, 0.9f, 0f, 0.9f })
+        {
+            device.Update(Frame, new Vector2(x, 0f), true, false, pressed: true);
+            any |= device.Shaken;
+        }
+        Assert.False(any);
+    }
+
+    [Fact]
     public void ASlowBackAndForthIsNoShakeAndTheKeyAlwaysIs()
     {
         var device = new SimulatedDevice();

@@ -59,7 +59,8 @@ public sealed class SimulatedDevice
     /// <param name="pointer">Where the pointer is over the window, −1..1 from the centre with y up; null when it is outside.</param>
     /// <param name="focused">Whether the window has focus.</param>
     /// <param name="shakeKey">Whether the shake key went down in this frame.</param>
-    public Vector3 Update(float dt, Vector2? pointer, bool focused, bool shakeKey)
+    /// <param name="pressed">Whether a pointer button is held: a drag is no shake, so its strokes do not count.</param>
+    public Vector3 Update(float dt, Vector2? pointer, bool focused, bool shakeKey, bool pressed = false)
     {
         now += dt;
         unfocused = focused ? 0f : unfocused + dt;
@@ -68,8 +69,8 @@ public sealed class SimulatedDevice
         float blend = easeTime <= 0f ? 1f : 1f - MathF.Exp(-dt * 3f / easeTime);
         pose = Vector2.Lerp(pose, goal, blend);
 
-        Shaken = shakeKey | (pointer is { } p && Stroke(p.X * 0.5f));
-        hadPointer = pointer != null;
+        Shaken = shakeKey | (pointer is { } p && !pressed && Stroke(p.X * 0.5f));
+        hadPointer = pointer != null && !pressed;
 
         float pitch = (RestPitch + pose.Y * pitchSwing) * MathF.PI / 180f;
         float roll = pose.X * rollSwing * MathF.PI / 180f;
