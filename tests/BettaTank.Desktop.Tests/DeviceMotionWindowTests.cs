@@ -40,9 +40,10 @@ public sealed class DeviceMotionWindowTests : IDisposable
     {
         static Action<XTestServer, string> At(string px, bool thenLeave = false) => (x, window) =>
         {
-            // Once the window takes events: the pointer counts from its first move over the window.
+            // The pointer counts from its first move over the window after the program has seen it there.
             Thread.Sleep(800);
             x.Xdotool("mousemove", "--window", window, "270", "600");
+            Thread.Sleep(400);
             x.Xdotool("mousemove", "--window", window, px, "585");
             if (!thenLeave) return;
             Thread.Sleep(1000);
