@@ -19,6 +19,8 @@ internal static class EngineSystems
         scene.Install(gyroscope);
         var accelerometer = new Accelerometer();
         scene.Install(accelerometer);
+        scene.Install(new WallpaperHost());
+        scene.Install(new JavaBridge());
         scene.Install(new RenderRegistry());
         var renderSettings = new RenderSettings();
         scene.Install(renderSettings);

@@ -192,11 +192,8 @@ public sealed partial class AppManager : Component
         else if (camera != null) camera.fieldOfView = degrees;
     }
 
-    public void SetQuality(int nr)
-    {
-        if ((uint)nr >= (uint)S.graphicQualityDATA.Length) nr = S.graphicQualityDef;
-        ApplyRenderScale(nr);
-    }
+    public void SetQuality(int nr) =>
+        ApplyRenderScale(tables.Checked(nr, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
 
     public void SetQuality() =>
         ApplyRenderScale(tables.Checked(S.graphicQuality.Value, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
@@ -208,8 +205,7 @@ public sealed partial class AppManager : Component
 
     public void SetFPS(int nr)
     {
-        if ((uint)nr >= (uint)S.fpsDATA.Length) nr = S.fpsDef;
-        int rate = S.fpsDATA[nr];
+        int rate = S.fpsDATA[tables.Checked(nr, S.fpsDATA.Length, S.fpsDef, "fps")];
         Log.Info("SET FPS [nr] : " + rate);
         ApplyFrameRate(rate);
     }

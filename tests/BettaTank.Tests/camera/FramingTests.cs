@@ -100,7 +100,7 @@ public class FramingTests
         {
             scene.Run(1, 1.0 / 30);
             // The zoom replays now and then, as at every unlock.
-            if (i % 200 == 100) tank.signals.zoomCamera.Raise();
+            if (i % 200 == 100) tank.signals.zoomCamera.Raise(true);
             if (i == 20) Assert.True(camera.fieldOfView < (width > height ? tank.S.fovH : tank.S.fovV), "the zoom does not play");
             if (i % 3 != 0) continue;
             if (TankSight.FirstFault(camera, width, height, samples: 8) is { } fault)

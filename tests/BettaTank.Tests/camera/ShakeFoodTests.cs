@@ -52,7 +52,7 @@ public class StartZoomTests
             tank.S.cameraType.Value = 1;
             scene.Run(1, 1.0 / 60);
             Assert.Equal(2, Zooms());
-            tank.signals.zoomCamera.Raise();
+            tank.signals.zoomCamera.Raise(true);
             Assert.Equal(3, Zooms());
         }
         finally
