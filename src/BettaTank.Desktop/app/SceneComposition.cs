@@ -28,6 +28,7 @@ public static class SceneComposition
             .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "dev";
         SettingsPanel.Build(scene, tank, version, options.Settings);
+        DeviceSensors.Of(scene).source = new DeviceMotionInput();
         PreferenceFileWatch? watch = null;
         try
         {

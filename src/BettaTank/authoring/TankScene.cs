@@ -34,7 +34,8 @@ public sealed class TankScene
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
-        var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
+        var S = SettingsAssets.Create(themes, new ObjectList("camerasDATA"));
+        CameraRigs.Create(S, FishBehaviour.AddToCameraRig);
         if (qualityDefault is int quality) S.graphicQualityDef = S.graphicQuality.Value = quality;
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
@@ -146,6 +147,7 @@ public sealed class TankScene
         });
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
+        CameraRigs.AddMotion(scene, S, signals, app, props.dispenser);
 
         // The wallpaper host's listener and the Java side's preferences bridge.
         var canManager = HostObjects.Build(scene, S, signals);

@@ -178,8 +178,13 @@ public sealed partial class AppManager : Component
         SetFieldOfView(s.width > s.height ? S.fovH : S.fovV);
     }
 
-    /// <summary>Field of view for a reported orientation: 1 portrait, anything else landscape.</summary>
-    public void OnOrientationChange(int o) => SetFieldOfView(o == 1 ? S.fovV : S.fovH);
+    /// <summary>Field of view for a reported orientation: 1 portrait, anything else landscape; logged, as it follows a change of the screen.</summary>
+    public void OnOrientationChange(int o)
+    {
+        int degrees = o == 1 ? S.fovV : S.fovH;
+        Log.Info("ORIENTATION " + o + " FOV : " + degrees);
+        SetFieldOfView(degrees);
+    }
 
     private void SetFieldOfView(int degrees)
     {
