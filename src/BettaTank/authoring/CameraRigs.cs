@@ -18,7 +18,10 @@ namespace BettaTank;
 public static class CameraRigs
 {
     /// <summary>Vertical field of view in landscape: at 1170 × 540 its sideways reach stays on the back wall with room for the tilt and the aim.</summary>
-    public const int LandscapeFov = 21;
+    public const int LandscapeFov = 35;
+
+    /// <summary>Degrees the aim may turn from the follow point towards the fish, sideways and up or down: enough to keep the fish in the picture wherever it swims.</summary>
+    public static Vector2 AimLimit => new(45f, 25f);
 
     /// <summary>Where the zoom starts: a close-up on the fish, narrower than either orientation's field of view.</summary>
     public const int ZoomFromFov = 14;
@@ -37,9 +40,9 @@ public static class CameraRigs
     {
         S.fovH = LandscapeFov;
         var rigs = S.camerasDATA;
-        rigs.Add(Rig("rig_tank", S, new Vector3(0f, 6f, -17f), aim: new(1.5f, 3f), positionDamping: 1.2f, addToEachRig));
-        rigs.Add(Rig("rig_close", S, new Vector3(0f, 3.5f, -11.5f), aim: new(1.5f, 3f), positionDamping: 0.8f, addToEachRig));
-        rigs.Add(Rig("rig_high", S, new Vector3(0f, 6.5f, -14f), aim: new(1.5f, 3f), positionDamping: 1.0f, addToEachRig));
+        rigs.Add(Rig("rig_tank", S, new Vector3(0f, 6f, -17f), aim: AimLimit, positionDamping: 1.2f, addToEachRig));
+        rigs.Add(Rig("rig_close", S, new Vector3(0f, 3.5f, -11.5f), aim: AimLimit, positionDamping: 0.8f, addToEachRig));
+        rigs.Add(Rig("rig_high", S, new Vector3(0f, 6.5f, -14f), aim: AimLimit, positionDamping: 1.0f, addToEachRig));
     }
 
     private static ObjectTemplate Rig(string name, AplicationSettings S, Vector3 offset, Vector2 aim, float positionDamping, Action<SceneObject>? extra) =>
@@ -76,6 +79,7 @@ public static class CameraRigs
         slide.AddComponent<MoveCamera>();
         // At the origin, so the follow point keeps its place under it; the slide's steps set y and z to 0.
         follow?.SetParent(slide);
+        follow?.AddComponent<FollowTheFish>();
 
         var motion = scene.CreateObject("device_motion");
         var gyroRot = motion.AddComponent<CameraGyroRot>(g =>

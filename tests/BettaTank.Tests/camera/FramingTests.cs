@@ -3,7 +3,7 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
-/// <summary>Every framing shows only the tank's inside — sand, back wall and its rounded corners — in both orientations, at every tilt of the parallax, wherever the fish is, and during the zoom.</summary>
+/// <summary>Every framing keeps the fish in the picture and shows only the tank's inside — sand and the stone-lined walls — in both orientations, at every tilt of the parallax, wherever the fish is, and during the zoom.</summary>
 public class FramingTests
 {
     public static TheoryData<int, int, int> Framings()
@@ -27,7 +27,9 @@ public class FramingTests
         var cam = scene.CreateObject("CAM");
         cam.transform.localRotation = Rotation.Euler(tilt.X, tilt.Y, 0f);
         var follow = scene.CreateObject("follow");
-        follow.transform.position = TankLayout.FishHome + new Vector3(slide, 0f, 0f);
+        // Where the follow point drifts to while the fish stays there, shifted by a side move.
+        var drift = follow.AddComponent<FollowTheFish>();
+        follow.transform.position = drift.GoalFor(fishAt) + new Vector3(slide, 0f, 0f);
         var fish = scene.CreateObject("fish_2");
         fish.transform.position = fishAt;
         var rig = S.camerasDATA[framing].Instantiate(scene, cam);
@@ -107,5 +109,38 @@ public class FramingTests
                 faults.Add($"frame {i}: camera {camera.transform.position} fov {camera.fieldOfView} sees {fault.Hit} at {fault.Pixel}");
         }
         Assert.True(faults.Count == 0, $"{faults.Count} frames show an edge, first: {faults.FirstOrDefault()}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Framings))]
+    public void TheFishStaysInThePictureWhileItSwimsAndTheDeviceMoves(int framing, int width, int height)
+    {
+        var scene = new Scene(new ManualClock());
+        Screen.Of(scene).width = width;
+        Screen.Of(scene).height = height;
+        var tank = TankScene.Build(scene, prefs: null);
+        Gyroscope.Of(scene).isSupported = false;
+        DeviceSensors.Of(scene).source = new RestlessDevice();
+        scene.Run(1, 1.0 / 30);
+        tank.S.cameraType.Value = framing;
+        // The new rig settles on the fish first.
+        scene.Run(30, 1.0 / 30);
+        var camera = Camera.Main(scene)!;
+        var fish = scene.Find(SceneNames.Fish)!;
+        var size = new Vector2(width, height);
+        int samples = 0, offCentre = 0;
+        string? outside = null;
+        for (int i = 0; i < 1800; i++)
+        {
+            scene.Run(1, 1.0 / 30);
+            if (i % 3 != 0) continue;
+            samples++;
+            var p = camera.WorldToScreenPoint(fish.transform.position, size);
+            var at = new Vector2(p.X / width, p.Y / height);
+            if (p.Z <= 0f || at.X is < 0f or > 1f || at.Y is < 0f or > 1f) outside ??= $"frame {i}: fish {fish.transform.position} at {at} of the picture";
+            else if (at.X is < 0.1f or > 0.9f || at.Y is < 0.1f or > 0.9f) offCentre++;
+        }
+        Assert.True(outside == null, "the fish leaves the picture, first: " + outside);
+        Assert.True(offCentre <= samples / 20, $"the fish is outside the middle 80 % in {offCentre} of {samples} frames");
     }
 }

@@ -3,18 +3,15 @@ using BettaTank.Engine;
 
 namespace BettaTank.Tests;
 
-/// <summary>What a view ray first meets inside the tank: the sand, the back wall with its rounded corners, or something that must not show.</summary>
+/// <summary>What a view ray first meets inside the tank: the sand, the stone-lined back and side walls, or something that must not show.</summary>
 internal static class TankSight
 {
     public enum Hit { Sand, BackWall, SideWall, Surface, Front }
 
-    /// <summary>The back corners are rounded with this radius, so a side hit this close to the back lands on the corner's stone.</summary>
-    private const float CornerRadius = 5f;
-
     /// <summary>The surface ripples a little below its mean height.</summary>
     private const float SurfaceMargin = 0.2f;
 
-    public static bool Shows(Hit hit) => hit is Hit.Sand or Hit.BackWall;
+    public static bool Shows(Hit hit) => hit is not Hit.Front;
 
     public static Hit Cast(Vector3 from, Vector3 direction)
     {
@@ -44,7 +41,6 @@ internal static class TankSight
             var p = from + d * t;
             if (p.Y <= TankMeshes.SandHeight(p.X, p.Z)) return Hit.Sand;
         }
-        if (exit == Hit.SideWall && from.Z + d.Z * tExit >= max.Z - CornerRadius) return Hit.BackWall;
         return exit;
     }
 
