@@ -29,7 +29,8 @@ public sealed class DeviceMotionWindowTests : IDisposable
     private Picture Shot(string name, Action<XTestServer, string>? act)
     {
         string png = Path.Combine(dir.FullName, name + ".png");
-        Run(name, ["--frames", "300", "--screenshot", png], act);
+        // Long enough after the pointer leaves for the eased aim to settle below a pixel's turn.
+        Run(name, ["--frames", "420", "--screenshot", png], act);
         return Picture.Load(png);
     }
 
@@ -69,7 +70,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
             Thread.Sleep(500);
             x.Xdotool("windowsize", window, "1170", "540");
         });
-        Assert.Contains("ORIENTATION 0 FOV : 21", run.Stdout);
+        Assert.Contains("ORIENTATION 0 FOV : " + CameraRigs.LandscapeFov, run.Stdout);
     }
 
     [Fact]

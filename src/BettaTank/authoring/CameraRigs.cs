@@ -5,19 +5,20 @@ namespace BettaTank;
 
 /// <summary>The camera framings and the camera's motion: rig templates, each with a virtual camera at its root that follows "follow" and looks at the fish, and the parallax, zoom, side moves, orientation and shake around them.</summary>
 /// <remarks>
-/// <para>Every framing looks from just inside the front pane and must show nothing but the tank's
-/// inside — the back wall, its rounded corners and the sand — in portrait and in landscape, at
-/// any parallax tilt, during the zoom and wherever the fish swims. The tank is higher than wide,
-/// so the sideways view is what binds: from the front pane only about 29 degrees either side of
-/// straight ahead still land on the back wall. Hence the narrow landscape field of view, the
-/// aim that follows the fish only a few degrees from the follow point, the small tilt ranges, and
-/// a zoom that opens out from a close-up rather than closing in from a wider view.</para>
+/// <para>Every framing looks from just inside the front pane and keeps the fish in the picture,
+/// showing nothing but the tank's inside — the stone-lined back and side walls, the sand and,
+/// looking up, the surface from below — in portrait and in landscape, at any parallax tilt, during
+/// the zoom and wherever the fish swims. The follow point drifts part of the way after the fish
+/// (<see cref="FollowTheFish"/>), so the camera slides with it, and the aim turns the rest of the
+/// way within <see cref="AimLimit"/>; both together stop short of the turn that would sweep the
+/// picture's far edge round past the front pane. The zoom opens out from a close-up rather than
+/// closing in from a wider view.</para>
 /// <para>The rigs hang under "CAM", which the parallax tilts, so a tilt swings the camera round
 /// the follow point. "follow" hangs under "camera_slide", which the side moves shift.</para>
 /// </remarks>
 public static class CameraRigs
 {
-    /// <summary>Vertical field of view in landscape: at 1170 × 540 its sideways reach stays on the back wall with room for the tilt and the aim.</summary>
+    /// <summary>Vertical field of view in landscape: at 1170 × 540 about 69 degrees across, which with the aim turned fully still stays short of the front pane.</summary>
     public const int LandscapeFov = 35;
 
     /// <summary>Degrees the aim may turn from the follow point towards the fish, sideways and up or down: enough to keep the fish in the picture wherever it swims.</summary>
