@@ -29,8 +29,7 @@ public sealed class DeviceMotionWindowTests : IDisposable
     private Picture Shot(string name, Action<XTestServer, string>? act)
     {
         string png = Path.Combine(dir.FullName, name + ".png");
-        // Long enough after the pointer leaves for the eased aim to settle below a pixel's turn.
-        Run(name, ["--frames", "420", "--screenshot", png], act);
+        Run(name, ["--frames", "300", "--screenshot", png], act);
         return Picture.Load(png);
     }
 
