@@ -134,7 +134,9 @@ public static class TankMeshes
         }
 
         var b = new MeshBuilder();
-        const float step = 1f;
+        // The relief's finest folds are about five units across: three or more grid points span each,
+        // and a finer grid costs the rasterizer triangles that do not show.
+        const float step = 1.5f;
         int cols = (int)MathF.Ceiling(length / step) + 1;
         float bottom = min.Y - 1f, top = max.Y + 1f;
         int rows = (int)MathF.Ceiling((top - bottom) / step) + 1;
@@ -166,7 +168,8 @@ public static class TankMeshes
         var min = TankLayout.InteriorMin;
         var max = TankLayout.InteriorMax;
         var b = new MeshBuilder();
-        const float step = 1f;
+        // Its ripples are about five units long and barely seen through the water: a coarse grid will do.
+        const float step = 2f;
         int cols = (int)((max.X - min.X) / step) + 1, rows = (int)((max.Z - min.Z) / step) + 1;
         b.Grid(cols, rows, (i, j) =>
         {
