@@ -14,7 +14,6 @@ public sealed class PointerEventsTests
         public readonly PointerEventQueue queue = new();
         private readonly Scene scene = new(new ManualClock());
         private readonly Fingers fingers;
-        private readonly PointerInput input = new();
 
         public Rig()
         {
@@ -31,7 +30,7 @@ public sealed class PointerEventsTests
         public void Frame()
         {
             queue.BeginFrame();
-            input.Feed(fingers, queue.Frame, Vector2.One, Height);
+            PointerInput.Feed(EventSystem.Of(scene), queue.Frame, Vector2.One, Height);
             scene.Run(1, 1.0 / 30.0);
         }
     }

@@ -11,9 +11,10 @@ public static class X11Windows
     private const long Cardinal = 6;
 
     /// <summary>Waits for the window of <paramref name="pid"/> and sends it WM_DELETE_WINDOW.</summary>
-    public static void Close(int pid, TimeSpan wait)
+    /// <param name="displayName">The X display, or null for this process's DISPLAY.</param>
+    public static void Close(int pid, TimeSpan wait, string? displayName = null)
     {
-        nint display = XOpenDisplay(null);
+        nint display = XOpenDisplay(displayName);
         if (display == 0) throw new InvalidOperationException("cannot connect to the X display");
         try
         {

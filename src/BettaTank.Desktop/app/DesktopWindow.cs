@@ -31,8 +31,8 @@ public sealed class DesktopWindow : IDisposable
             throw new ProgramFailure($"cannot open a window on display '{display}': no X server there, or no OpenGL 3.3 driver (on Debian: apt-get install libgl1 libgl1-mesa-dri)");
         }
         Raylib.SetWindowMinSize(64, 64);
-        // Escape quits, as in most full-window programs; the window's close button does too.
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Escape goes to the UI first (it closes popups and windows); the program quits on what is left.
+        Raylib.SetExitKey(KeyboardKey.Null);
         return new DesktopWindow();
     }
 

@@ -20,7 +20,12 @@ public static class SceneComposition
             quality = SoftwareQualityDefault;
             Log.Info($"GL renderer \"{glRenderer}\" draws in software: the quality setting defaults to index {quality}");
         }
-        TankScene.Build(scene, prefs, quality);
+        var tank = TankScene.Build(scene, prefs, quality);
+        string version = typeof(SceneComposition).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "dev";
+        // Until the host routes its settings button here, the gear, F2 and --settings open the panel directly.
+        SettingsPanel.Build(scene, tank, version, options.Settings);
         return prefs;
     }
 }

@@ -22,11 +22,12 @@ public static class WallpaperProgram
 
         using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
         using var renderer = new SceneRenderer();
-        using var labels = new TextLabelPass();
+        using var ui = new UiPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
+        ui.LoadMetrics(UiFont.Of(scene));
         using var composed = compose(scene, options);
 
         var overlay = new FrameTimeOverlay();
@@ -56,6 +57,8 @@ public static class WallpaperProgram
             pointer.BeginFrame();
             fingers.Feed(scene, pointer.Events.Frame);
             scene.Frame();
+            // Escape closes the open popup or window first; with nothing open it quits, as in most full-window programs.
+            if (EventSystem.Of(scene).escapeUnused) break;
             t = profiler.Lap(CpuPhase.Engine, t);
 
             bool draw = !window.IsOff && width > 0 && height > 0;
@@ -66,7 +69,7 @@ public static class WallpaperProgram
             {
                 renderer.Present(width, height);
                 profiler.Gpu(GpuPass.Ui);
-                labels.Draw(scene, width, height);
+                ui.Draw(scene, width, height);
                 overlay.Draw(profiler.Table);
                 Rlgl.DrawRenderBatchActive();
                 profiler.GpuOff();
@@ -82,7 +85,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { labels.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { ui.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); });
         return 0;
     }
 }

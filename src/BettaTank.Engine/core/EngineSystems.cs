@@ -26,12 +26,16 @@ internal static class EngineSystems
         scene.Install(new RenderResults());
         var globals = new ShaderGlobals();
         scene.Install(globals);
+        scene.Install(new UiFont(32f));
 
         var physics = new PhysicsWorld();
         scene.Install(physics, FramePhase.Physics);
         scene.Install(new SensorSystem(physics), FramePhase.Sensors);
+        scene.Install(new EventSystem(scene), FramePhase.UiPointer);
         scene.Install(new Fingers(scene), FramePhase.Input);
         scene.Install(new CameraBrain(), FramePhase.Cameras);
         scene.AddSystem(FramePhase.RenderSnapshot, new ShaderGlobalsSystem(globals, renderSettings, pipeline));
+        // Canvases are laid out last, once everything that changes them has run.
+        scene.Install(new UiRegistry(), FramePhase.RenderSnapshot);
     }
 }

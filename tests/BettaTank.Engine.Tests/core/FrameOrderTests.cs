@@ -43,6 +43,7 @@ public class FrameOrderTests
         [
             (FramePhase.Physics, PhysicsWorld.Of(scene)),
             (FramePhase.Sensors, SensorSystem.Of(scene)),
+            (FramePhase.UiPointer, EventSystem.Of(scene)),
             (FramePhase.Input, Fingers.Of(scene)),
             (FramePhase.Cameras, CameraBrain.Of(scene)),
         ];
