@@ -220,7 +220,7 @@ public static class TankMeshes
             float width = blade * (0.2f + 0.06f * random.NextSingle());
             var side = Vector3.Normalize(Vector3.Cross(dir, outward));
             var tint = new Color(0.8f + 0.2f * random.NextSingle(), 1f, 0.75f);
-            const int rows = 14;
+            const int rows = 11;
             // Across the leaf the blade is two flat halves meeting at the midrib: three columns make it exactly.
             b.Grid(3, rows, (i, j) =>
             {
@@ -332,7 +332,8 @@ public static class TankMeshes
 
     private static void Leaf(MeshBuilder b, BoneInfo[] bones, float plantHeight, Vector3 root, float h, float width, Vector3 lean, float twist, float face, Color tint)
     {
-        const int rows = 16;
+        // Its bends are slow curves: ten segments draw them as smoothly as more, at fewer triangles.
+        const int rows = 11;
         b.Grid(2, rows, (i, j) =>
         {
             float v = (float)j / (rows - 1);
