@@ -22,8 +22,8 @@ public static class TankMeshes
         return TankLayout.SandLevel + dunes + ripples + 0.55f * back * back + 0.7f * side * side * side;
     }
 
-    /// <summary>Pebbles smaller than this are drawn with the fewest faces.</summary>
-    private const float SmallPebble = 0.25f;
+    /// <summary>Pebbles smaller than this are drawn with the fewest faces: all but the few largest.</summary>
+    private const float SmallPebble = 0.36f;
 
     /// <summary>The tank's floor: a heightfield of sand over the whole interior, strewn with pebbles.</summary>
     public static Mesh Floor(int pebbles = 260)
@@ -56,7 +56,7 @@ public static class TankMeshes
             var radius = new Vector3(size * (0.8f + 0.5f * random.NextSingle()), size * 0.55f, size * (0.8f + 0.5f * random.NextSingle()));
             var color = stones[random.Next(stones.Length)] * (0.85f + 0.3f * random.NextSingle());
             float seed = random.NextSingle() * 50f;
-            // The many small ones are a few pixels across: twenty faces round them as well as eighty.
+            // Most are a few pixels across: twenty faces round them as well as eighty.
             Shapes.Icosphere(b, new Vector3(x, SandHeight(x, z) + radius.Y * 0.35f, z), radius, size < SmallPebble ? 0 : 1,
                 d => 0.85f + 0.3f * Noise.PerlinNoise(d.X * 1.5f + seed, d.Z * 1.5f + d.Y),
                 d => Opaque(color * (0.85f + 0.15f * d.Y)));
