@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
-needed=(xvfb xauth libgl1-mesa-dri libgl1 xdotool)
+needed=(xvfb xauth libgl1-mesa-dri libgl1 xdotool x11-utils openbox)
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
 
 if command -v dpkg-query >/dev/null && command -v apt-get >/dev/null; then

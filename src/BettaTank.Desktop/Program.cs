@@ -13,6 +13,20 @@ if (parsed.Action is not { ClearsParseErrors: true } && DesktopCommandLine.First
 commandLine.Root.SetAction(result =>
 {
     var options = commandLine.ToOptions(result);
+    if (options.Install || options.Uninstall)
+    {
+        var entries = DesktopEntries.ForUser(DesktopEntries.ThisProgram(options.PrefsPath));
+        try
+        {
+            foreach (string line in options.Install ? entries.Install() : entries.Uninstall()) Console.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bettatank: {e.Message}");
+            return 1;
+        }
+    }
     try
     {
         return WallpaperProgram.Run(options, SceneComposition.Build);

@@ -26,7 +26,7 @@ public sealed class DesktopCommandLineTests
         string png = Path.Combine(Path.GetTempPath(), "shot.png");
         var (o, error) = Parse(
             "--size", "800x600", "--frames", "12", "--screenshot", png, "--prefs", "/tmp/p.xml",
-            "--settings", "--preview", "--seed", "-7", "--clock", "2026-03-04T05:06:07", "--verbose");
+            "--settings", "--preview", "--desktop", "--install", "--seed", "-7", "--clock", "2026-03-04T05:06:07", "--verbose");
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
@@ -38,6 +38,8 @@ public sealed class DesktopCommandLineTests
             PrefsPath = "/tmp/p.xml",
             Settings = true,
             Preview = true,
+            Desktop = true,
+            Install = true,
             Seed = -7,
             Clock = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Local),
             Verbose = true,

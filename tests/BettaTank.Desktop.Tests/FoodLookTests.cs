@@ -32,7 +32,9 @@ public sealed class FoodLookTests(RendererFixture gl)
         var spot = tank.camera.WorldToScreenPoint(pellet.transform.position, new Vector2(width, height));
         int cx = (int)spot.X, cy = height - 1 - (int)spot.Y;
         int warm = 0, brighter = 0;
-        const int reach = 30;
+        // The same patch of water around the pellet at any framing: about 0.6 units each way.
+        var aside = tank.camera.WorldToScreenPoint(pellet.transform.position + tank.camera.transform.right, new Vector2(width, height));
+        int reach = Math.Max(30, (int)(0.6f * MathF.Abs(aside.X - spot.X)));
         for (int y = Math.Max(0, cy - reach); y < Math.Min(height, cy + reach); y++)
         for (int x = Math.Max(0, cx - reach); x < Math.Min(width, cx + reach); x++)
         {

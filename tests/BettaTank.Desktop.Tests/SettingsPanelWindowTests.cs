@@ -6,10 +6,10 @@ public sealed class SettingsPanelWindowTests : IDisposable
 {
     // Window points of the portrait window (540 x 1170 draws the panel at one pixel a unit).
     private const int GearX = 503, GearY = 37;
-    private const int TabsX = 87, ThemeTabY = 98, GraphicsTabY = 142;
-    private const int BloomX = 470, BloomY = 450;
-    private const int FrameRateX = 387, FrameRateY = 350;
-    private const int KoiX = 432, KoiY = 340;
+    private const int ThemeTabX = 108, ThemeTabY = 97, GraphicsTabX = 270, GraphicsTabY = 139;
+    private const int BloomX = 470, BloomY = 488;
+    private const int FrameRateX = 387, FrameRateY = 388;
+    private const int KoiX = 432, KoiY = 378;
     private const int CloseX = 493, CloseY = 47;
 
     /// <summary>A frame limit the runs never reach: they end when the test closes the window or presses Escape.</summary>
@@ -36,11 +36,11 @@ public sealed class SettingsPanelWindowTests : IDisposable
             if (x.WaitForWindow(p) is not string window) return;
             Thread.Sleep(StartUp);
             Step(() => x.Click(window, GearX, GearY));
-            Step(() => x.Click(window, TabsX, GraphicsTabY));
+            Step(() => x.Click(window, GraphicsTabX, GraphicsTabY));
             Step(() => x.Click(window, BloomX, BloomY));
             // To the slider's right end: the highest frame rate.
             Step(() => x.Drag(window, FrameRateX, FrameRateY, 530, FrameRateY + 6));
-            Step(() => x.Click(window, TabsX, ThemeTabY));
+            Step(() => x.Click(window, ThemeTabX, ThemeTabY));
             Step(() => x.Click(window, KoiX, KoiY));
             Step(() => x.Click(window, CloseX, CloseY));
             // Closed: a click in the tank drops food again, and Escape, with nothing open, quits.
@@ -72,7 +72,7 @@ public sealed class SettingsPanelWindowTests : IDisposable
         {
             if (x.WaitForWindow(p) is not string window) return;
             Thread.Sleep(StartUp);
-            Step(() => x.Click(window, TabsX, GraphicsTabY));
+            Step(() => x.Click(window, GraphicsTabX, GraphicsTabY));
             Thread.Sleep(1000);
             X11Windows.Close(p.Id, TimeSpan.FromSeconds(10), x.display);
         });

@@ -15,13 +15,15 @@ public sealed class DesktopWindow : IDisposable
     public static (int Width, int Height) FramebufferSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Opens the resizable window; no display or no usable GL is a <see cref="ProgramFailure"/>.</summary>
-    public static DesktopWindow Open(int width, int height, bool verbose)
+    /// <param name="hidden">Open without showing it, so properties can be set before the window manager first sees it.</param>
+    public static DesktopWindow Open(int width, int height, bool verbose, bool hidden = false)
     {
         // Raylib's INFO lines would drown the engine log on stdout.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         DisplayProbe.Check();
+        WindowLibrary.Start(Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         NativeHeap.KeepFreedMemory();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         // InitWindow reports failure only through its log, so ask whether it worked
         // (for what the probe cannot see, such as a GL driver that will not make a 3.3 context).
@@ -37,9 +39,6 @@ public sealed class DesktopWindow : IDisposable
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
-
-    /// <summary>Minimized or hidden: the screen is off and nothing needs drawing.</summary>
-    public bool IsOff => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     public void Dispose() => Raylib.CloseWindow();
 }

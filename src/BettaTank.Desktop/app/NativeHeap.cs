@@ -30,6 +30,29 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>Gives the pages of freed C heap memory back to the system; does nothing where there is no glibc.</summary>
+    /// <remarks>
+    /// The other side of <see cref="KeepFreedMemory"/>: when the window changes size, the driver
+    /// frees every image of the old size and allocates the new ones, which rarely fit the old
+    /// holes. Kept, that memory would add up resize after resize; returned once the size has
+    /// settled, it costs one frame's page faults.
+    /// </remarks>
+    public static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: it trims by its own rules.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
 }

@@ -9,7 +9,10 @@ public static class SceneComposition
     public const int SoftwareQualityDefault = 8;
 
     /// <summary>Builds the tank scene on the preference store the options name; the store is flushed and closed at exit.</summary>
-    /// <remarks>Needs the window's GL context: on a software rasterizer the quality setting defaults lower.</remarks>
+    /// <remarks>
+    /// Needs the window's GL context: on a software rasterizer the quality setting defaults lower.
+    /// What another BettaTank process writes to the same file is followed as it is written.
+    /// </remarks>
     public static IDisposable? Build(Scene scene, DesktopOptions options)
     {
         var prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(), Log.Warning);
@@ -24,8 +27,30 @@ public static class SceneComposition
         string version = typeof(SceneComposition).Assembly
             .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "dev";
-        // Until the host routes its settings button here, the gear, F2 and --settings open the panel directly.
         SettingsPanel.Build(scene, tank, version, options.Settings);
-        return prefs;
+        DeviceSensors.Of(scene).source = new DeviceMotionInput();
+        PreferenceFileWatch? watch = null;
+        try
+        {
+            watch = new PreferenceFileWatch(prefs, scene.mainThread, names =>
+            {
+                Log.Info("PREFS CHANGED ELSEWHERE : " + string.Join(", ", names));
+                PrefsFollow.Apply(tank.store, names);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Following other processes is a convenience; the wallpaper runs on without it.
+            Log.Warning("PREFS : changes other processes make to the preference file are not followed: " + e.Message);
+        }
+        return watch == null ? prefs : new Disposables(watch, prefs);
+    }
+
+    private sealed class Disposables(params IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var p in parts) p.Dispose();
+        }
     }
 }

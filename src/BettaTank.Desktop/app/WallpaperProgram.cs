@@ -1,3 +1,4 @@
+using System.Reflection;
 using BettaTank.Engine;
 using System.Diagnostics;
 using Raylib_cs;
@@ -10,6 +11,10 @@ public static class WallpaperProgram
     /// <summary>Seconds every clock advances per frame in a reproducible run.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The version --version prints.</summary>
+    public static string ProgramVersion =>
+        typeof(WallpaperProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+
     /// <summary>Frames drawn before a <c>--profile</c> run starts timing: start-up work (shader builds, first uploads, the first reflection capture) is not a frame's cost.</summary>
     public const int ProfileWarmUpFrames = 30;
 
@@ -20,19 +25,31 @@ public static class WallpaperProgram
         if (options.Seed is int seed) GlobalRandom.InitState(seed);
         var manual = options.Clock is DateTime start ? new ManualClock(start) : null;
 
-        using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose);
+        using var window = DesktopWindow.Open(options.Width, options.Height, options.Verbose, hidden: options.Desktop);
+        if (options.Desktop) DesktopBackground.Apply();
         using var renderer = new SceneRenderer();
         using var ui = new UiPass();
         var scene = new Scene((IClock?)manual ?? new SystemClock());
         var screen = Screen.Of(scene);
         var application = Application.Of(scene);
         (screen.width, screen.height) = DesktopWindow.FramebufferSize;
+        application.version = ProgramVersion;
         ui.LoadMetrics(UiFont.Of(scene));
+
+        // The host and the Java side's stand-in exist before the scene, which connects to them as it is built.
+        using var host = new DesktopHost(scene, options);
+        var notice = new ScreenNotice();
+        JavaBridge.Of(scene).Register(new Utility(new ProcessLauncher(), Raylib.SetClipboardText, notice.Show, new MakerPages().appId));
         using var composed = compose(scene, options);
+        host.settingsPanel = CanManager.ins?.settingsPanel;
+        host.Start();
+        using var wait = new EventWait();
+        var rest = new UnseenRest(scene, wait.Wait);
 
         var overlay = new FrameTimeOverlay();
         using var pointer = WindowPointer.Open();
         var fingers = new PointerInput();
+        var settled = new SettledSize();
         using var profiler = new FrameProfiler();
         renderer.Profiler = profiler;
         // Raylib's own frame cap ends in a busy wait; the pacer sleeps instead.
@@ -42,6 +59,8 @@ public static class WallpaperProgram
         int drawn = 0;
         while (!window.ShouldClose)
         {
+            host.Poll();
+            if (!rest.FrameDue()) continue;
             overlay.Tick();
             profiler.EndFrame(overlay.LastFrameSeconds);
             run?.Step(drawn, profiler, width: screen.width, height: screen.height, scale: RenderPipelineSettings.Of(scene).renderScale);
@@ -61,7 +80,7 @@ public static class WallpaperProgram
             if (EventSystem.Of(scene).escapeUnused) break;
             t = profiler.Lap(CpuPhase.Engine, t);
 
-            bool draw = !window.IsOff && width > 0 && height > 0;
+            bool draw = width > 0 && height > 0;
             if (draw) renderer.Render(scene, width, height);
             t = profiler.Lap(CpuPhase.Draw, t);
             Raylib.BeginDrawing();
@@ -71,11 +90,13 @@ public static class WallpaperProgram
                 profiler.Gpu(GpuPass.Ui);
                 ui.Draw(scene, width, height);
                 overlay.Draw(profiler.Table);
+                notice.Draw(width, height);
                 Rlgl.DrawRenderBatchActive();
                 profiler.GpuOff();
             }
             Raylib.EndDrawing();
             t = profiler.Lap(CpuPhase.Present, t);
+            if (settled.Frame(width, height)) NativeHeap.ReturnFreedMemory();
 
             drawn++;
             if (drawn == 1 && run != null) run.FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -85,7 +106,7 @@ public static class WallpaperProgram
         }
 
         if (options.ScreenshotPath is string path)
-            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { ui.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); });
+            renderer.SaveScreenshot(Path.GetFullPath(path), screen.width, screen.height, () => { ui.Draw(scene, screen.width, screen.height); overlay.Draw(profiler.Table); notice.Draw(screen.width, screen.height); });
         return 0;
     }
 }

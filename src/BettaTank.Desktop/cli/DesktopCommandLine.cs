@@ -62,6 +62,21 @@ public sealed class DesktopCommandLine
         Description = "Start in the wallpaper preview.",
     };
 
+    private readonly Option<bool> desktop = new("--desktop")
+    {
+        Description = "Be the desktop's background (X11): below every window, on all workspaces, over the monitors.",
+    };
+
+    private readonly Option<bool> install = new("--install")
+    {
+        Description = "Put BettaTank in the application menu and start it as the desktop background at login, then exit.",
+    };
+
+    private readonly Option<bool> uninstall = new("--uninstall")
+    {
+        Description = "Remove what --install wrote, then exit.",
+    };
+
     private readonly Option<int?> seed = new("--seed")
     {
         HelpName = "N",
@@ -85,11 +100,17 @@ public sealed class DesktopCommandLine
     {
         Root = new RootCommand("BettaTank: an animated aquarium wallpaper with a betta fish, in a window.")
         {
-            size, frames, profile, screenshot, prefs, settings, preview, seed, clock, verbose,
+            size, frames, profile, screenshot, prefs, settings, preview, desktop, install, uninstall, seed, clock, verbose,
         };
+        Root.Validators.Add(CheckModes);
     }
 
     public RootCommand Root { get; }
+
+    private void CheckModes(CommandResult r)
+    {
+        if (r.GetValue(install) && r.GetValue(uninstall)) r.AddError("--install and --uninstall cannot be given together.");
+    }
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
 
@@ -111,6 +132,9 @@ public sealed class DesktopCommandLine
             PrefsPath = result.GetValue(prefs),
             Settings = result.GetValue(settings),
             Preview = result.GetValue(preview),
+            Desktop = result.GetValue(desktop),
+            Install = result.GetValue(install),
+            Uninstall = result.GetValue(uninstall),
             Seed = result.GetValue(seed),
             Clock = result.GetValue(clock),
             Verbose = result.GetValue(verbose),

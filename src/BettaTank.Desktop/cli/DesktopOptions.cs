@@ -29,6 +29,15 @@ public sealed record DesktopOptions
     /// <summary>Start in the wallpaper preview.</summary>
     public bool Preview { get; init; }
 
+    /// <summary>Be the desktop's background window.</summary>
+    public bool Desktop { get; init; }
+
+    /// <summary>Write the menu and autostart entries, then exit.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Remove the menu and autostart entries, then exit.</summary>
+    public bool Uninstall { get; init; }
+
     /// <summary>Seed of the global random generator, for reproducible runs.</summary>
     public int? Seed { get; init; }
 

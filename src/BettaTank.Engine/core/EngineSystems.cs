@@ -15,8 +15,12 @@ internal static class EngineSystems
         scene.Install(new Application());
         scene.Install(new Screen());
         scene.Install(new InputAxes());
-        scene.Install(new Gyroscope());
-        scene.Install(new Accelerometer());
+        var gyroscope = new Gyroscope();
+        scene.Install(gyroscope);
+        var accelerometer = new Accelerometer();
+        scene.Install(accelerometer);
+        scene.Install(new WallpaperHost());
+        scene.Install(new JavaBridge());
         scene.Install(new RenderRegistry());
         var renderSettings = new RenderSettings();
         scene.Install(renderSettings);
@@ -33,6 +37,8 @@ internal static class EngineSystems
         scene.Install(new SensorSystem(physics), FramePhase.Sensors);
         scene.Install(new EventSystem(scene), FramePhase.UiPointer);
         scene.Install(new Fingers(scene), FramePhase.Input);
+        scene.Install(new DeviceSensors(gyroscope, accelerometer), FramePhase.DeviceMotion);
+        scene.Install(new Tweens(), FramePhase.Tweens);
         scene.Install(new CameraBrain(), FramePhase.Cameras);
         scene.AddSystem(FramePhase.RenderSnapshot, new ShaderGlobalsSystem(globals, renderSettings, pipeline));
         // Canvases are laid out last, once everything that changes them has run.

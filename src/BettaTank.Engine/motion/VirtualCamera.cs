@@ -32,6 +32,10 @@ public sealed class VirtualCamera : Component
     /// <summary>Degrees of orbit per unit of axis value.</summary>
     public float axisGain = 1f;
 
+    /// <summary>Degrees the aim may turn away from the follow target towards the look-at target, sideways (x) and up or down (y); 0 or less leaves that turn free.</summary>
+    /// <remarks>Keeps a framing inside its set however far the look-at target strays.</remarks>
+    public Vector2 aimLimit;
+
     /// <summary>The live camera is the enabled one with the highest priority.</summary>
     public int priority = 10;
 
@@ -74,7 +78,9 @@ public sealed class VirtualCamera : Component
         var goalRot = transform.rotation;
         if (lookAt != null)
         {
-            var dir = lookAt.position - (hasState ? State_Position : goalPos);
+            var from = hasState ? State_Position : goalPos;
+            var dir = lookAt.position - from;
+            if (follow != null) dir = LimitAim(dir, follow.position - from);
             if (dir.LengthSquared() > 1e-8f) goalRot = Rotation.LookRotation(dir, Vector3.UnitY);
         }
 
@@ -90,6 +96,20 @@ public sealed class VirtualCamera : Component
         }
         State_Position = Vector3.Lerp(State_Position, goalPos, Blend(positionDamping, deltaTime));
         State_Rotation = Quaternion.Slerp(State_Rotation, goalRot, Blend(aimDamping, deltaTime));
+    }
+
+    private Vector3 LimitAim(Vector3 dir, Vector3 centre)
+    {
+        if ((aimLimit.X <= 0f && aimLimit.Y <= 0f) || centre.LengthSquared() < 1e-8f || dir.LengthSquared() < 1e-8f) return dir;
+        var frame = Rotation.LookRotation(centre, Vector3.UnitY);
+        var local = Vector3.Transform(dir, Quaternion.Inverse(frame));
+        float yaw = MathF.Atan2(local.X, local.Z);
+        float pitch = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
+        if (aimLimit.X > 0f) yaw = Math.Clamp(yaw, -aimLimit.X * Rotation.Deg2Rad, aimLimit.X * Rotation.Deg2Rad);
+        if (aimLimit.Y > 0f) pitch = Math.Clamp(pitch, -aimLimit.Y * Rotation.Deg2Rad, aimLimit.Y * Rotation.Deg2Rad);
+        float flat = MathF.Cos(pitch);
+        var limited = new Vector3(flat * MathF.Sin(yaw), MathF.Sin(pitch), flat * MathF.Cos(yaw));
+        return Vector3.Transform(limited, frame);
     }
 
     // Exponential approach: the same feel at any frame rate.

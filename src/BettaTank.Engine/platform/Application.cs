@@ -12,5 +12,8 @@ public sealed class Application
     /// <summary>True in the authoring environment; the desktop program leaves it false.</summary>
     public bool isEditor;
 
+    /// <summary>The program's own version, as its --version prints it; empty where the program does not say.</summary>
+    public string version = "";
+
     public static Application Of(Scene scene) => scene.Service<Application>();
 }

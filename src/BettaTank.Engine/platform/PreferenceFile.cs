@@ -50,7 +50,8 @@ internal static class PreferenceFile
     /// <summary>Replaces the file with the content so that any crash leaves either the old file or the new one.</summary>
     public static void Replace(string path, byte[] content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
         // A name of its own per write, so two processes saving at the same moment never share a file.
         var temporary = $"{path}.{Environment.ProcessId}-{Convert.ToHexString(RandomNumberGenerator.GetBytes(4))}.tmp";
         try
@@ -68,6 +69,8 @@ internal static class PreferenceFile
             TryDelete(temporary);
             throw;
         }
+        // Outside the try: the new file is in place, and a failed flush must not delete anything.
+        FolderFlush.Flush(folder);
     }
 
     /// <summary>Deletes temporary files that killed writers left beside the file.</summary>

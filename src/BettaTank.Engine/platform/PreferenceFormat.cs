@@ -138,6 +138,11 @@ internal static class PreferenceFormat
         {
             skipped($"an <{kind}> entry without a name");
         }
+        else if (!IsWellFormed(name) || value?.Text is { } text && !IsWellFormed(text))
+        {
+            // The reader lets a reference such as &#xD800; through; no writer could store it again.
+            skipped($"{kind} \"{Escaped(Clip(name))}\", whose name or text has a lone UTF-16 surrogate");
+        }
         else if (value is { } found)
         {
             entries[name] = found;
@@ -195,6 +200,32 @@ internal static class PreferenceFormat
             }
         }
         return true;
+    }
+
+    // A lone surrogate as the reference that wrote it, so that a warning naming it can be logged.
+    private static string Escaped(string text)
+    {
+        if (IsWellFormed(text))
+        {
+            return text;
+        }
+        var escaped = new StringBuilder(text.Length + 8);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                escaped.Append(text, i++, 2);
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                escaped.Append(CultureInfo.InvariantCulture, $"&#x{(int)text[i]:X4};");
+            }
+            else
+            {
+                escaped.Append(text[i]);
+            }
+        }
+        return escaped.ToString();
     }
 
     // A damaged file can hold a name or value of megabytes; a warning shows only its start.

@@ -6,10 +6,10 @@ namespace BettaTank.Engine;
 /// <see cref="Dispose"/> or at process exit. The file is always replaced whole, so a crash or a
 /// kill leaves the previous file or the new one; of two processes saving the same file the last
 /// one wins. A damaged file is moved aside and the store starts empty. A failed write keeps the
-/// values in memory and is tried again at the next change or <see cref="Flush"/>; it is reported
-/// once until a write succeeds again. Warnings may come from the background writer's thread.
+/// values in memory and is tried again at the next change, <see cref="Flush"/> or exit; it is
+/// reported once until a write succeeds again, and never thrown. Warnings may come from the background writer's thread.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     // Long enough that dragging a slider costs one write, short enough that a change is on disk within a second.
     private static readonly TimeSpan SaveDelay = TimeSpan.FromMilliseconds(500);
@@ -175,8 +175,10 @@ public sealed class PreferenceStore : IDisposable
             {
                 PreferenceFile.Replace(path, PreferenceFormat.Write(snapshot));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Any failure, not only the disk's: this runs on the timer's thread and at exit, where
+                // an exception would end the program, and the next start would meet the same file.
                 if (!writeFailing)
                 {
                     writeFailing = true;

@@ -7,6 +7,11 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> queue = new();
 
+    public MainThreadQueue() => scheduler = new MainThreadTaskScheduler(this);
+
+    /// <summary>Runs tasks through this queue, on the main thread.</summary>
+    public TaskScheduler scheduler { get; }
+
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);

@@ -63,6 +63,13 @@ public sealed class Time
         frameCount++;
     }
 
+    /// <summary>Lets the next frame start from now: a pause (nothing run while unseen) then costs no catch-up steps.</summary>
+    /// <remarks>
+    /// Only the scaled and unscaled clocks and the physics skip the pause; the wall clock never
+    /// does. The part of a step already accumulated is kept, so a pause of no time changes nothing.
+    /// </remarks>
+    public void SkipPause() => lastClock = clock.Seconds;
+
     internal bool NextFixedStep()
     {
         // The step is in scaled time, so a slower time scale gives fewer steps of the same length.

@@ -22,6 +22,20 @@ public static class PanelKit
     public const float LabelSize = 17f;
     public const float SmallSize = 14f;
 
+    /// <summary>A root object with a canvas over the tank, scaled so the screen's shorter side is 540 units; higher orders draw on top.</summary>
+    public static SceneObject Overlay(Scene scene, string name, int sortingOrder, bool active = true)
+    {
+        var root = scene.CreateObject(name, active: active);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(540f, 540f);
+            c.matchShorterSide = true;
+            c.sortingOrder = sortingOrder;
+        });
+        return root;
+    }
+
     public static RectTransform Rect(SceneObject parent, string name, bool active = true) =>
         parent.scene.CreateObject(name, parent, active).AddComponent<RectTransform>();
 

@@ -122,13 +122,11 @@ public sealed class SettingsPages(TankScene tank, string version)
             page.SetActive(true);
         };
         Fit(card);
-        ColorEditor(page, "Tint", [Setting<ColorSetting>(S.BaseColor), Setting<ColorSetting>(S.SpecularColor), Setting<ColorSetting>(S.DetailColor)]);
+        ColorEditor(page, "Tint", Colors(S.BaseColor, S.SpecularColor, S.DetailColor));
     }
 
     public void SceneColors(SceneObject page) =>
-        ColorEditor(page, "Scene", [
-            Setting<ColorSetting>(S.LightColor), Setting<ColorSetting>(S.BackgroundColor),
-            Setting<ColorSetting>(S.TargetColor), Setting<ColorSetting>(S.TouchColor)]);
+        ColorEditor(page, "Scene", Colors(S.LightColor, S.BackgroundColor, S.TargetColor, S.TouchColor));
 
     public void Camera(SceneObject page)
     {
@@ -191,6 +189,7 @@ public sealed class SettingsPages(TankScene tank, string version)
         });
         d.live.AddChangeListener(info.OnInfo);
         IndexSliderRow(card, Setting<IntSetting>(S.RandomTimer));
+        RandomDial.InRow(Row(card, "Interval passed"), tank.signals);
         Fit(card);
         Note(page, "The fish takes another theme every interval while the random look is on.");
     }
@@ -299,7 +298,21 @@ public sealed class SettingsPages(TankScene tank, string version)
     }
 
     /// <summary>One hue, saturation and brightness editor for several colors: chips choose the color edited; a hex field takes typed colors.</summary>
-    private static void ColorEditor(SceneObject page, string heading, IReadOnlyList<ColorSetting> colors)
+    /// <summary>The color settings stored under <paramref name="keys"/>, each with its label, for the color editor.</summary>
+    private (string label, SharedColor color)[] Colors(params string[] keys)
+    {
+        var list = new (string, SharedColor)[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var d = Setting<ColorSetting>(keys[i]);
+            list[i] = (d.label, (SharedColor)d.live);
+        }
+        return list;
+    }
+
+    public void ColorLab(SceneObject page) => ColorLabPage.Build(page, S, ColorEditor);
+
+    private static void ColorEditor(SceneObject page, string heading, IReadOnlyList<(string label, SharedColor color)> colors)
     {
         Heading(page, heading + " colors");
         var card = Card(page, "colors");
@@ -348,7 +361,7 @@ public sealed class SettingsPages(TankScene tank, string version)
             c.saturationSlider = saturation;
             c.lightnessSlider = brightness;
             c.title = title;
-            c.selectedColor = (SharedColor)colors[0].live;
+            c.selectedColor = colors[0].color;
         });
         void ShowHex()
         {
@@ -376,8 +389,8 @@ public sealed class SettingsPages(TankScene tank, string version)
         float chipWidth = (492f - 2f * Inset - (colors.Count - 1) * 8f) / colors.Count;
         for (int i = 0; i < colors.Count; i++)
         {
-            var d = colors[i];
-            var chip = TextButton(chipRow.gameObject, d.label, d.label, Chip, Ink, 15f);
+            var (label, color) = colors[i];
+            var chip = TextButton(chipRow.gameObject, label, label, Chip, Ink, 15f);
             var r = chip.rectTransform;
             r.anchorMin = new Vector2(0f, 0.5f);
             r.anchorMax = new Vector2(0f, 0.5f);
@@ -392,17 +405,17 @@ public sealed class SettingsPages(TankScene tank, string version)
             chip.onClick += () =>
             {
                 editor.SetTitle(caption);
-                editor.SetColorSelected((SharedColor)d.live);
+                editor.SetColorSelected(color);
                 for (int k = 0; k < chipImages.Count; k++) chipImages[k].color = k == index ? new Color(1f, 1f, 1f, 0.2f) : Chip;
                 ShowHex();
             };
             if (i == 0)
             {
-                title.text = d.label;
+                title.text = label;
                 image.color = new Color(1f, 1f, 1f, 0.2f);
             }
             // A color changed elsewhere while shown (a reset) reaches the sliders when it is the one edited.
-            d.live.AddChangeListener(_ => { if (editor.selectedColor == d.live && editor.isActiveAndEnabled) ShowHex(); });
+            color.AddChangeListener(_ => { if (editor.selectedColor == color && editor.isActiveAndEnabled) ShowHex(); });
         }
         OnShown(page, ShowHex);
         Fit(card);

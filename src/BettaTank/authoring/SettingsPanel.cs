@@ -6,8 +6,8 @@ namespace BettaTank;
 
 /// <summary>The settings panel over the tank and the gear button that opens it: a sheet with a row of page buttons above a container of pages.</summary>
 /// <remarks>
-/// This is the desktop's stand-in opener: the gear, F2 and --settings call <see cref="Open"/>;
-/// the close button and Escape call <see cref="Close"/>. While open the scene renders at the
+/// The gear, F2 and --settings press the host's settings button, and the host's listener shows the
+/// panel as the settings activity opens; the close button and Escape call <see cref="Close"/>. While open the scene renders at the
 /// settings interface's quality and frame rate; closing restores the user's. While closed the
 /// panel's canvas is hidden, so it is neither laid out, rebuilt nor drawn.
 /// </remarks>
@@ -24,6 +24,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         events = EventSystem.Of(root.scene);
     }
 
+    private const int TabColumns = 3;
+    private const int TabRows = 3;
+    private const float TabHeight = 42f;
+
     /// <summary>The panel's canvas object, hidden while closed.</summary>
     public SceneObject root { get; }
 
@@ -36,25 +40,48 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
 
     public bool isOpen => root.activeSelf;
 
+    /// <summary>Shows the panel; the host's listener shows it the same way when the settings activity opens it.</summary>
     public void Open()
     {
         if (isOpen) return;
         root.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        root.SetActive(false);
+    }
+
+    /// <summary>The program's settings key: the host's settings button, which opens the panel through the settings activity.</summary>
+    void ISettingsOpener.Open() => WallpaperHost.Of(root.scene).PressSettingsButton();
+
+    // However the panel is shown or hidden (its own buttons, Escape, the host's listener), the same happens.
+    private void OnShown()
+    {
         gear.SetActive(false);
         app.SetGUIquality();
         app.SetGUIFps();
         events.AddEscapeHandler(this);
     }
 
-    public void Close()
+    private void OnHidden()
     {
-        if (!isOpen) return;
         events.RemoveEscapeHandler(this);
         events.Select(null);
-        root.SetActive(false);
         gear.SetActive(true);
         app.SetQuality();
         app.SetFPS();
+    }
+
+    /// <summary>Tells the panel when its canvas object is shown or hidden.</summary>
+    private sealed class Visibility : Component
+    {
+        public SettingsPanel? panel;
+
+        protected override void OnEnable() => panel?.OnShown();
+
+        protected override void OnDisable() => panel?.OnHidden();
     }
 
     bool IEscapeHandler.OnEscape()
@@ -77,17 +104,14 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     public static SettingsPanel Build(Scene scene, TankScene tank, string version, bool openAtStart)
     {
         var gear = BuildGear(scene);
-        var root = scene.CreateObject("settings", active: false);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 20;
-        });
+        var root = Overlay(scene, "settings", sortingOrder: 20, active: false);
         var panel = new SettingsPanel(root, gear.gameObject, tank.app);
+        root.AddComponent<Visibility>(v => v.panel = panel);
         EventSystem.Of(scene).settingsOpener = panel;
-        gear.onClick += panel.Open;
+        // The gear is the host's settings button: the host's listener opens the panel in the settings activity.
+        var host = WallpaperHost.Of(scene);
+        gear.onClick += host.PressSettingsButton;
+        tank.canManager.settingsPanel = root;
 
         // A shade over the tank keeps the sheet readable and takes every press meant for the fish.
         Rect(root, "shade").Stretch().gameObject.AddComponent<UiImage>(i => i.color = new Color(0.01f, 0.03f, 0.05f, 0.45f));
@@ -112,7 +136,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         close.onClick += panel.Close;
 
         var windows = Rect(sheet.gameObject, "windows").Stretch();
-        windows.offsetMax = new Vector2(0f, -64f - 2f * 44f - 10f);
+        windows.offsetMax = new Vector2(0f, -64f - TabRows * TabHeight - 10f);
         windows.offsetMin = new Vector2(0f, 12f);
         windows.gameObject.AddComponent<CloseAllWindows>();
 
@@ -121,7 +145,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         tabs.anchorMax = Vector2.One;
         tabs.pivot = new Vector2(0.5f, 1f);
         tabs.anchoredPosition = new Vector2(0f, -64f);
-        tabs.sizeDelta = new Vector2(-28f, 2f * 44f);
+        tabs.sizeDelta = new Vector2(-28f, TabRows * TabHeight);
 
         var pages = new SettingsPages(tank, version);
         (string name, Action<SceneObject> build)[] list =
@@ -133,6 +157,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
             ("Graphics", pages.Graphics),
             ("Effects", pages.Effects),
             ("Random look", pages.RandomLook),
+            ("Color lab", pages.ColorLab),
             ("About", pages.About),
         ];
         var chips = new ProceduralImage[list.Length];
@@ -145,8 +170,10 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
 
             var tab = TextButton(tabs.gameObject, "page " + list[i].name, list[i].name, Chip, Ink, 15f);
             var r = tab.rectTransform;
-            r.anchorMin = new Vector2((i % 4) / 4f, i < 4 ? 0.5f : 0f);
-            r.anchorMax = new Vector2((i % 4 + 1) / 4f, i < 4 ? 1f : 0.5f);
+            // Page buttons in a grid, row by row from the top.
+            int column = i % TabColumns, line = i / TabColumns;
+            r.anchorMin = new Vector2(column / (float)TabColumns, 1f - (line + 1) / (float)TabRows);
+            r.anchorMax = new Vector2((column + 1) / (float)TabColumns, 1f - line / (float)TabRows);
             r.offsetMin = new Vector2(3f, 4f);
             r.offsetMax = new Vector2(-3f, -4f);
             chips[i] = tab.targetGraphic!.GetComponent<ProceduralImage>()!;
@@ -166,7 +193,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
         }
         panel.ShowPage(0);
 
-        if (openAtStart) gear.Invoke(panel.Open, 0f);
+        if (openAtStart) gear.Invoke(host.PressSettingsButton, 0f);
         return panel;
     }
 
@@ -191,14 +218,7 @@ public sealed class SettingsPanel : ISettingsOpener, IEscapeHandler
     /// <summary>The round gear button in the top-right corner, on a small canvas of its own.</summary>
     private static Button BuildGear(Scene scene)
     {
-        var root = scene.CreateObject("gear");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(540f, 540f);
-            c.matchShorterSide = true;
-            c.sortingOrder = 10;
-        });
+        var root = Overlay(scene, "gear", sortingOrder: 10);
         var rt = Place(Rect(root, "button"), Vector2.One, new Vector2(-14f, -14f), new Vector2(46f, 46f));
         var disc = rt.gameObject.AddComponent<CircleGraphic>();
         disc.Configure(detail: 48);

@@ -68,15 +68,24 @@ public static class TankFood
     /// <summary>A tap drops a piece of food under the finger, in the plane of the fish, inside the glass.</summary>
     private static void Drop(Scene scene, CreateFood dispenser, Finger finger)
     {
+        if (!TapPoint(scene, finger, out var at)) return;
+        var fish = scene.Find(SceneNames.Fish);
+        if (fish != null) at = OutOfReach(fish, at, Camera.Main(scene)!.transform.position);
+        dispenser.SpawnTemplateWithAngularVelocity(at);
+    }
+
+    /// <summary>The point in the water under <paramref name="finger"/>: in the plane of the fish, a unit inside the glass; false without a camera.</summary>
+    public static bool TapPoint(Scene scene, Finger finger, out Vector3 at)
+    {
+        at = default;
         var camera = Camera.Main(scene);
-        if (camera == null) return;
+        if (camera == null) return false;
         var fish = scene.Find(SceneNames.Fish);
         float planeZ = fish != null ? fish.transform.position.Z : TankLayout.FishHome.Z;
-        if (!finger.TryGetWorldPosition(planeZ - camera.transform.position.Z, out var at)) return;
+        if (!finger.TryGetWorldPosition(planeZ - camera.transform.position.Z, out at)) return false;
         const float margin = 1f;
         at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));
-        if (fish != null) at = OutOfReach(fish, at, camera.transform.position);
-        dispenser.SpawnTemplateWithAngularVelocity(at);
+        return true;
     }
 
     /// <summary>A point within the fish's reach moved towards the camera, out of it: food tapped onto or beside the fish lands in front of it, not in it.</summary>

@@ -26,6 +26,7 @@ public sealed class TankScene
     public required ParticleSystem aura { get; init; }
     public required ParticleSystem bubbles { get; init; }
     public required ReflectionProbe probe { get; init; }
+    public required CanManager canManager { get; init; }
 
     /// <summary>Builds the tank; <paramref name="qualityDefault"/>, when given, replaces the quality setting's default index, for a device that draws slowly.</summary>
     public static TankScene Build(Scene scene, PreferenceStore? prefs, int? qualityDefault = null)
@@ -33,7 +34,8 @@ public sealed class TankScene
         // Assets.
         var signals = new SceneSignals();
         var themes = new MaterialList("materialDATA", FishThemes.Build());
-        var S = SettingsAssets.Create(themes, CameraRigs.Create(FishBehaviour.AddToCameraRig));
+        var S = SettingsAssets.Create(themes, new ObjectList("camerasDATA"));
+        CameraRigs.Create(S, FishBehaviour.AddToCameraRig);
         if (qualityDefault is int quality) S.graphicQualityDef = S.graphicQuality.Value = quality;
         var materials = TankMaterials.Build();
         var betta = BettaMesh.Build();
@@ -103,13 +105,17 @@ public sealed class TankScene
         var bubbles = bubblesObject.AddComponent<ParticleSystem>(Ambience.Bubbles);
         bubblesObject.transform.position = new Vector3(0f, -24f, 8f);
         bubblesObject.AddComponent<MoveBuble>();
+        TankCurrents.Build(scene, bubbles, aura);
+        ParticleClock.AddToScene(scene, S);
+        Hints.FeedHint(scene);
+        RandomDial.InCorner(scene, signals);
 
         var clock = scene.CreateObject("randomClock").AddComponent<RandomClock>(c =>
         {
             c.S = S;
             c.clockAlarm = signals.clockAlarm;
             c.clockTikTak = signals.clockTick;
-            c.clockPercent = new SharedFloat("clockPercent", 0f);
+            c.clockPercent = signals.clockPercent;
         });
         signals.clockStart.AddListener(clock.StartClock);
         signals.clockStop.AddListener(clock.StopClock);
@@ -141,6 +147,10 @@ public sealed class TankScene
         });
         SettingsConnections.Connect(S, store, app, signals);
         controllers.SetActive(true);
+        CameraRigs.AddMotion(scene, S, signals, app, props.dispenser);
+
+        // The wallpaper host's listener and the Java side's preferences bridge.
+        var canManager = HostObjects.Build(scene, S, signals);
 
         return new TankScene
         {
@@ -156,6 +166,7 @@ public sealed class TankScene
             aura = aura,
             bubbles = bubbles,
             probe = probe,
+            canManager = canManager,
         };
     }
 }

@@ -25,13 +25,14 @@ public sealed class RefreshReflectionProobe : Component
 
     protected override void LateUpdate()
     {
-        if (!isActive) return;
+        // Without a probe to render there is nothing to do, not even the log line.
+        if (!isActive || probe == null) return;
         var now = time.Now;
         deltaTime = now - startTime;
         secondTime = now - startSecondTime;
         if (deltaTime.TotalSeconds < maxTime) return;
         Log.Info("RENDER PROOBE : " + now.ToString(CultureInfo.CurrentCulture));
         ResetClock();
-        probe?.RenderProbe();
+        probe.RenderProbe();
     }
 }

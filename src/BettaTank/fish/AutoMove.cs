@@ -1,12 +1,15 @@
+using System.Numerics;
 using BettaTank.Engine;
 
 namespace BettaTank;
 
 /// <summary>Shows the touch marker under the finger, in the plane of the fish, while a finger touches and the finger-touch setting is on.</summary>
 /// <remarks>
-/// The marker follows one frame behind: it takes the finger's previous screen position. The depth
-/// is the fish's z less the main camera's, recomputed at every event, so the marker keeps to the
-/// fish's plane as the fish moves.
+/// The marker follows one frame behind: it takes the finger's previous screen position. It sits
+/// where the finger's ray meets the plane through the fish that faces the camera: the depth along
+/// the camera's view axis is the fish's, recomputed at every event, so the marker keeps to the
+/// fish's plane as the fish moves and as the camera turns. For a camera looking along z that is
+/// the fish's z less the camera's.
 /// </remarks>
 public sealed class AutoMove : Component
 {
@@ -78,7 +81,9 @@ public sealed class AutoMove : Component
     {
         if (targetTouch == null || fish == null) return;
         var camera = Camera.Main(scene);
-        float depth = fish.transform.position.Z - (camera != null ? camera.transform.position.Z : 0f);
+        float depth = camera != null
+            ? Vector3.Dot(fish.transform.position - camera.transform.position, camera.transform.forward)
+            : fish.transform.position.Z;
         if (finger.TryGetLastWorldPosition(depth, out var world)) targetTouch.transform.position = world;
     }
 }

@@ -178,8 +178,13 @@ public sealed partial class AppManager : Component
         SetFieldOfView(s.width > s.height ? S.fovH : S.fovV);
     }
 
-    /// <summary>Field of view for a reported orientation: 1 portrait, anything else landscape.</summary>
-    public void OnOrientationChange(int o) => SetFieldOfView(o == 1 ? S.fovV : S.fovH);
+    /// <summary>Field of view for a reported orientation: 1 portrait, anything else landscape; logged, as it follows a change of the screen.</summary>
+    public void OnOrientationChange(int o)
+    {
+        int degrees = o == 1 ? S.fovV : S.fovH;
+        Log.Info("ORIENTATION " + o + " FOV : " + degrees);
+        SetFieldOfView(degrees);
+    }
 
     private void SetFieldOfView(int degrees)
     {
@@ -187,11 +192,8 @@ public sealed partial class AppManager : Component
         else if (camera != null) camera.fieldOfView = degrees;
     }
 
-    public void SetQuality(int nr)
-    {
-        if ((uint)nr >= (uint)S.graphicQualityDATA.Length) nr = S.graphicQualityDef;
-        ApplyRenderScale(nr);
-    }
+    public void SetQuality(int nr) =>
+        ApplyRenderScale(tables.Checked(nr, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
 
     public void SetQuality() =>
         ApplyRenderScale(tables.Checked(S.graphicQuality.Value, S.graphicQualityDATA.Length, S.graphicQualityDef, "graphicQuality"));
@@ -203,8 +205,7 @@ public sealed partial class AppManager : Component
 
     public void SetFPS(int nr)
     {
-        if ((uint)nr >= (uint)S.fpsDATA.Length) nr = S.fpsDef;
-        int rate = S.fpsDATA[nr];
+        int rate = S.fpsDATA[tables.Checked(nr, S.fpsDATA.Length, S.fpsDef, "fps")];
         Log.Info("SET FPS [nr] : " + rate);
         ApplyFrameRate(rate);
     }

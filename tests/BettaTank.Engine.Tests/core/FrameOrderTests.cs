@@ -45,6 +45,8 @@ public class FrameOrderTests
             (FramePhase.Sensors, SensorSystem.Of(scene)),
             (FramePhase.UiPointer, EventSystem.Of(scene)),
             (FramePhase.Input, Fingers.Of(scene)),
+            (FramePhase.DeviceMotion, DeviceSensors.Of(scene)),
+            (FramePhase.Tweens, Tweens.Of(scene)),
             (FramePhase.Cameras, CameraBrain.Of(scene)),
         ];
         foreach (var (phase, system) in expected) Assert.Same(system, Assert.Single(scene.SystemsAt(phase)));

@@ -28,4 +28,34 @@ public class DeviceSensorsTests
         Assert.Equal(0f, a.Get("Mouse Y"));
         Assert.Equal(0f, b.Get("Mouse X"));
     }
+
+    private sealed class FakeSensors : IDeviceSensorSource
+    {
+        public int samples;
+
+        public void Sample(Scene scene, Gyroscope gyroscope, Accelerometer accelerometer)
+        {
+            samples++;
+            accelerometer.acceleration = new Vector3(samples, 0f, 0f);
+        }
+    }
+
+    private sealed class Reader : Component
+    {
+        public readonly List<float> seen = [];
+
+        protected internal override void Update() => seen.Add(Accelerometer.Of(scene).acceleration.X);
+    }
+
+    [Fact]
+    public void TheSourceIsReadOncePerFrameBeforeTheFrameHooks()
+    {
+        var scene = new Scene(new ManualClock());
+        var fake = new FakeSensors();
+        DeviceSensors.Of(scene).source = fake;
+        var reader = scene.CreateObject("reader").AddComponent<Reader>();
+        scene.Run(3, 1.0 / 60);
+        Assert.Equal(3, fake.samples);
+        Assert.Equal([1f, 2f, 3f], reader.seen);
+    }
 }

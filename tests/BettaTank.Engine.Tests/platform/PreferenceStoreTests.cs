@@ -267,6 +267,60 @@ public sealed class PreferenceStoreTests
         Assert.Equal((2, "old"), folder.ReadBack("after", "kept"));
     }
 
+    [Theory]
+    [InlineData("<string name=\"bad\">before&#xD800;after</string>", "string \"bad\"")]
+    [InlineData("<string name=\"bad&#xDC00;\">text</string>", "bad&#xDC00;")]
+    [InlineData("<int name=\"&#xD800;bad\" value=\"1\" />", "&#xD800;bad")]
+    public void A_file_with_a_lone_surrogate_reference_starts_saves_and_keeps_its_other_entries(string entry, string named)
+    {
+        using var folder = new PrefsFolder();
+        folder.Write($"<map><int name=\"good\" value=\"5\" />{entry}<string name=\"text\">kept</string></map>");
+        using (var store = folder.Open())
+        {
+            Assert.Equal(5, store.GetInt("good"));
+            Assert.Equal("kept", store.GetString("text"));
+            var warning = Assert.Single(folder.Warnings);
+            Assert.Contains(named, warning);
+            // The background writer saves this change; with the entry kept it would throw there.
+            store.SetInt("changed", 1);
+            Assert.True(Eventually(() => File.ReadAllText(folder.PrefsPath).Contains("changed")));
+        }
+        Assert.Single(folder.Warnings);
+        using var reopened = folder.Open();
+        Assert.Equal((5, "kept", 1), (reopened.GetInt("good"), reopened.GetString("text"), reopened.GetInt("changed")));
+        Assert.Single(folder.Warnings);
+    }
+
+    [Theory]
+    [InlineData("parent is a file")]
+    [InlineData("path is a folder")]
+    public void A_save_that_fails_on_the_timer_and_at_exit_is_logged_once_and_never_thrown(string obstacle)
+    {
+        using var folder = new PrefsFolder();
+        string path;
+        if (obstacle == "parent is a file")
+        {
+            File.WriteAllText(Path.Combine(folder.Folder, "blocker"), "");
+            path = Path.Combine(folder.Folder, "blocker", "prefs.xml");
+        }
+        else
+        {
+            Directory.CreateDirectory(folder.PrefsPath);
+            path = folder.PrefsPath;
+        }
+        var store = folder.Open(path);
+        var atStart = folder.Warnings.Count;
+
+        store.SetInt("a", 1);
+        Assert.True(Eventually(() => folder.Warnings.Count == atStart + 1));
+        Assert.Contains("keeping them in memory", folder.Warnings[^1]);
+        store.SetInt("a", 2);
+        Thread.Sleep(1000);
+        store.Dispose();
+        Assert.Equal(atStart + 1, folder.Warnings.Count);
+        Assert.Equal(2, store.GetInt("a"));
+    }
+
     [Fact]
     public void A_change_reaches_the_disk_on_its_own()
     {

@@ -69,6 +69,13 @@ public class AmbientEffectsTests
         refresh.ResetClock();
         scene.Run(59, 1.0);
         Assert.Equal(2, probe.RenderRequest);
+
+        // Without a probe on its object it does nothing at all.
+        var bare = new Scene(new ManualClock());
+        bare.CreateObject("bare").AddComponent<RefreshReflectionProobe>();
+        log.Clear();
+        bare.Run(2, 1.0);
+        Assert.Empty(log.Texts);
     }
 
     [Fact]

@@ -64,7 +64,10 @@ public class AppManagerTests
         using var log = Log.Capture();
         f.manager.SetFPS(nr);
         Assert.Equal(rate, Application.Of(f.scene).targetFrameRate);
-        Assert.Equal(["SET FPS [nr] : " + rate], log.Texts);
+        string[] expected = (uint)nr < 14
+            ? ["SET FPS [nr] : " + rate]
+            : [$"fps index {nr} is outside its table (0..13); using 3", "SET FPS [nr] : " + rate];
+        Assert.Equal(expected, log.Texts);
     }
 
     [Fact]

@@ -70,9 +70,12 @@ public class AppSettingsTests
         Assert.Equal(value, f.S.rateCount.Value);
         Assert.NotNull(f.scene.Find("fish_2"));
         Assert.Equal("START RANDOM", log.Texts[^1]);
-        int materialWarnings = log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("materialType", StringComparison.Ordinal));
-        Assert.Equal((uint)value < 10 ? 0 : 1, materialWarnings);
+        int Warnings(string setting) => log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith(setting + " index", StringComparison.Ordinal));
         bool fpsValid = (uint)value < 14;
+        // One warning for each index outside its table, whichever path applies the setting.
+        Assert.Equal((uint)value < 10 ? 0 : 1, Warnings("materialType"));
+        Assert.Equal(fpsValid ? 0 : 1, Warnings("fps"));
+        Assert.Equal((uint)value < (uint)f.S.graphicQualityDATA.Length ? 0 : 1, Warnings("graphicQuality"));
         Assert.Equal(fpsValid ? f.S.fpsDATA[value] : 60, Application.Of(f.scene).targetFrameRate);
         if (value == 14)
         {

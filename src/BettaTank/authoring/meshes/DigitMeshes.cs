@@ -63,6 +63,29 @@ public static class DigitMeshes
         return b.Build("digit_" + digit);
     }
 
+    /// <summary>The dots of clock colons, a pair stacked at each of the given x places, in the digits' plane and scale.</summary>
+    public static Mesh Colons(params ReadOnlySpan<float> places)
+    {
+        var b = new MeshBuilder();
+        const float half = Stroke * 0.7f, dotY = Height * 0.2f;
+        foreach (float x in places)
+        {
+            // A diamond of the strokes' width, so the dots glow as strongly as the segments.
+            Dot(b, new Vector2(x, dotY), half);
+            Dot(b, new Vector2(x, -dotY), half);
+        }
+        return b.Build("colons");
+    }
+
+    private static void Dot(MeshBuilder b, Vector2 c, float r)
+    {
+        int first = b.VertexCount;
+        Vector2[] corners = [c + new Vector2(0f, r), c + new Vector2(r, 0f), c - new Vector2(0f, r), c - new Vector2(r, 0f)];
+        foreach (var o in corners) b.Vertex(new Vector3(o.X, o.Y, 0f), new Vector2(0.5f, 0.5f), (Color32)Color.White);
+        b.TriangleFacing(first, first + 1, first + 2, -Vector3.UnitZ);
+        b.TriangleFacing(first, first + 2, first + 3, -Vector3.UnitZ);
+    }
+
     /// <summary>A long hexagon from one corner of the digit to another, pointed at both ends.</summary>
     private static void Segment(MeshBuilder b, Vector2 from, Vector2 to)
     {
