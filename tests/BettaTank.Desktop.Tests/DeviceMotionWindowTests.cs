@@ -29,7 +29,9 @@ public sealed class DeviceMotionWindowTests : IDisposable
     private Picture Shot(string name, Action<XTestServer, string>? act)
     {
         string png = Path.Combine(dir.FullName, name + ".png");
-        Run(name, ["--frames", "300", "--screenshot", png], act);
+        // Ten seconds of frames at the 60 fps cap: the pointer leaves about three seconds in, so
+        // even a machine that draws every frame on time leaves the view some seconds to settle.
+        Run(name, ["--frames", "600", "--screenshot", png], act);
         return Picture.Load(png);
     }
 

@@ -124,6 +124,13 @@ public sealed class RendererTests(RendererFixture gl)
         Near(Orange, picture.At(Mid + 16, Mid - 16));
         Near(Blue, picture.At(Mid - 16, Mid - 16));
         Near(Blue, picture.At(Mid + 16, Mid + 16));
+
+        // The sharpened picture lands in the temporary, which then stands in for the scene's image
+        // until the frame ends: the next frames, and a resize that frees the pool's stale images,
+        // must find both images where they belong.
+        Assert.Equal(0, gl.Draw(scene).Difference(picture, 0, 0, 0, 0).All);
+        gl.Draw(scene, 48);
+        Assert.Equal(0, gl.Draw(scene).Difference(picture, 0, 0, 0, 0).All);
     }
 
     [Fact]

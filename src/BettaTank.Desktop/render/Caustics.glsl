@@ -12,21 +12,21 @@ uniform vec3 uCausticsAxisV;
 uniform vec3 uCausticsToLight;
 uniform vec3 uCausticsColor;
 uniform float uCausticsScale;
-uniform float uCausticsSpeed;
 uniform float uCausticsCells;
-uniform float uTime;
+// The drift of the two copies in tiles (xy, zw) and the wobble's two phases, each already wrapped.
+uniform vec4 uCausticsDrift;
+uniform vec2 uCausticsWobble;
 
 // Where the two copies of the pattern are read for the point p: xy the first, zw the second.
 vec4 causticsCoords(vec3 p)
 {
     vec2 q = vec2(dot(p, uCausticsAxisU), dot(p, uCausticsAxisV)) * (uCausticsScale / uCausticsCells);
-    float t = uTime * uCausticsSpeed / uCausticsCells;
     // A slow wobble of the lookup, so the net bends as well as drifts.
-    vec2 wobble = 0.012 * vec2(sin(q.y * 19.0 + uTime * 0.9), cos(q.x * 17.0 - uTime * 0.7));
+    vec2 wobble = 0.012 * vec2(sin(q.y * 19.0 + uCausticsWobble.x), cos(q.x * 17.0 - uCausticsWobble.y));
     // Two copies drifting against each other, one turned and larger: where their lines meet the
     // light is brightest, and the net seems to ripple rather than slide.
     vec2 r = mat2(0.8, -0.6, 0.6, 0.8) * q * 0.83;
-    return vec4(q + wobble + vec2(0.61, 0.27) * t, r - wobble + vec2(-0.33, 0.52) * t + 0.37);
+    return vec4(q + wobble + uCausticsDrift.xy, r - wobble + uCausticsDrift.zw + 0.37);
 }
 
 // 0..1: the brightness of the pattern read at `coords`.

@@ -19,6 +19,10 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
     private readonly TemporaryTargets temporaries = new();
     private readonly BlitFamilies blits = new();
     private RenderTarget? cameraTarget;
+    private RenderTarget? ownCameraTarget;
+    // The temporary's name whose image now holds the camera's picture (names are hashes, any int).
+    private int? swappedTemporary;
+    private bool sceneDrawn;
     private int next;
 
     public Camera camera { get; private set; } = null!;
@@ -30,6 +34,9 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
     public CommandBufferPool commandBuffers { get; } = new();
 
     public RenderTargetId cameraColorTarget => RenderTargetId.CameraTarget;
+
+    /// <summary>The image that now holds the camera's picture: the target given to <see cref="Begin"/>, or a temporary that took its place.</summary>
+    public RenderTarget? CameraImage => cameraTarget;
 
     /// <summary>The pool of temporary images, for tests to see that it is reused.</summary>
     public TemporaryTargets Temporaries => temporaries;
@@ -47,6 +54,9 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
         next = 0;
         camera = main;
         cameraTarget = target;
+        ownCameraTarget = target;
+        swappedTemporary = null;
+        sceneDrawn = false;
         sun = RenderSettings.Of(scene).sun;
         foreach (var feature in RenderPipelineSettings.Of(scene).rendererFeatures)
         {
@@ -63,23 +73,49 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
         while (next < passes.Count && passes[next].renderPassEvent < boundary) passes[next++].Execute(this);
     }
 
+    /// <summary>
+    /// Says that every mesh of the frame is drawn: from here on the camera's picture is only read
+    /// and drawn over whole, so it may move to another image of its size (see <see cref="CameraImage"/>).
+    /// </summary>
+    public void SceneDrawn() => sceneDrawn = true;
+
     /// <summary>Runs the remaining passes, then lets every pass give back what it borrowed.</summary>
-    public void End()
+    /// <returns>The image that holds the camera's finished picture; it stays untouched until the next <see cref="Begin"/>.</returns>
+    public RenderTarget? End()
     {
         RunBefore((RenderPassEvent)int.MaxValue);
         foreach (var pass in passes) pass.OnCameraCleanup(this);
         passes.Clear();
         next = 0;
+        var finished = cameraTarget;
+        // The pool's own image goes back to it, whatever name it held the picture under.
+        if (swappedTemporary is int swapped) temporaries.Replace(swapped, cameraTarget!);
+        cameraTarget = ownCameraTarget;
+        swappedTemporary = null;
         // A pass that forgot to give its images back would otherwise hold them for good.
         temporaries.ReleaseAll();
+        return finished;
     }
 
     public void ExecuteCommandBuffer(CommandBuffer cb)
     {
-        foreach (var command in cb.Commands)
+        var commands = cb.Commands;
+        for (int i = 0; i < commands.Length; i++)
         {
+            ref readonly var command = ref commands[i];
+            if (command.kind == RenderCommandKind.Copy && i + 1 < commands.Length && DrawsBack(command, commands[i + 1]))
+            {
+                DrawIntoCopy(command.source, command.destination, commands[i + 1].material);
+                i++;
+                continue;
+            }
             switch (command.kind)
             {
+                // The image lent under a name whose picture moved to the camera is the scene's own:
+                // it is neither lent again nor given back before the frame ends.
+                case RenderCommandKind.GetTemporary when command.destination.id == swappedTemporary:
+                case RenderCommandKind.ReleaseTemporary when command.destination.id == swappedTemporary:
+                    break;
                 case RenderCommandKind.GetTemporary:
                     if (cameraTarget != null && command.destination != RenderTargetId.CameraTarget)
                         temporaries.Get(command.destination.id, cameraTarget.Width, cameraTarget.Height, command.depthBuffer, command.bilinear);
@@ -95,6 +131,34 @@ public sealed class FeaturePasses : IPassQueue, IRenderContext, IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="copy"/> of the camera's picture into a temporary is followed by
+    /// <paramref name="draw"/> of that temporary back through a material, once the meshes are drawn.
+    /// </summary>
+    private bool DrawsBack(in RenderCommand copy, in RenderCommand draw)
+    {
+        if (!sceneDrawn || swappedTemporary != null || copy.source != RenderTargetId.CameraTarget) return false;
+        if (draw.kind != RenderCommandKind.Draw || draw.source != copy.destination || draw.destination != copy.source) return false;
+        var from = Resolve(copy.source);
+        var to = Resolve(copy.destination);
+        return from != null && to != null && from != to && from.Width == to.Width && from.Height == to.Height;
+    }
+
+    /// <summary>
+    /// A copy of the camera's picture and a draw of it back through <paramref name="material"/>, done
+    /// as one draw into the copy, which then holds the camera's picture while the old image holds
+    /// the copy: the same two pictures, one full-image pass fewer.
+    /// </summary>
+    private void DrawIntoCopy(RenderTargetId camera, RenderTargetId copy, Engine.Material? material)
+    {
+        var picture = cameraTarget!;
+        var temporary = temporaries.Find(copy.id)!;
+        Blit(camera, copy, material);
+        cameraTarget = temporary;
+        temporaries.Replace(copy.id, picture);
+        swappedTemporary = copy.id;
     }
 
     private RenderTarget? Resolve(RenderTargetId id) =>

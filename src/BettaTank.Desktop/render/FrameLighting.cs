@@ -40,8 +40,19 @@ public sealed class FrameLighting
     /// <summary>rgb: color times intensity; a: a point light's range.</summary>
     public ReadOnlySpan<Vector4> LightColors => lightColors.AsSpan(0, LightCount);
 
-    /// <summary>Scene time in seconds, which animates the caustics and the water; a reproducible run fakes it.</summary>
-    public float Time { get; private set; }
+    /// <summary>Scene time in seconds, which animates the caustics; a reproducible run fakes it.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>How far the caustics' two copies have drifted, in pattern tiles, each wrapped to 0..1.</summary>
+    /// <remarks>
+    /// Worked out here in double precision and wrapped, so that after days of running the drift is
+    /// as smooth as in the first minute: the seconds themselves, as a float in the shader, would
+    /// step by more than the drift of a frame.
+    /// </remarks>
+    public Vector4 CausticsDrift { get; private set; }
+
+    /// <summary>The phases of the caustics' slow wobble, in radians, wrapped to one turn.</summary>
+    public Vector2 CausticsWobble { get; private set; }
 
     /// <summary>Whether the frame's globals carry caustics.</summary>
     public bool Caustics { get; private set; }
@@ -72,7 +83,7 @@ public sealed class FrameLighting
         Ambient = Rgb(settings.ambientLight);
         FogColor = Rgb(settings.fogColor);
         FogDensity = MathF.Max(0f, settings.fogDensity);
-        Time = scene.time.time;
+        Time = scene.time.timeAsDouble;
 
         int n = 0;
         foreach (var light in RenderRegistry.Of(scene).lights)
@@ -125,7 +136,21 @@ public sealed class FrameLighting
         CausticsColor = tint * light;
         CausticsScale = globals.TryGetFloat(ShaderPropertyNames.CausticsScale, out float scale) ? scale : 0.35f;
         CausticsSpeed = globals.TryGetFloat(ShaderPropertyNames.CausticsSpeed, out float speed) ? speed : 0f;
+
+        (CausticsDrift, CausticsWobble) = CausticsMotion(Time, CausticsSpeed);
     }
+
+    /// <summary>The caustics' drift and wobble phases <paramref name="seconds"/> into the run, at <paramref name="speed"/>.</summary>
+    internal static (Vector4 drift, Vector2 wobble) CausticsMotion(double seconds, float speed)
+    {
+        double drift = seconds * speed / CausticsCellsPerTile;
+        return (new Vector4(Tiles(0.61 * drift), Tiles(0.27 * drift), Tiles(-0.33 * drift), Tiles(0.52 * drift)),
+            new Vector2(Turn(0.9 * seconds), Turn(0.7 * seconds)));
+    }
+
+    private static float Tiles(double x) => (float)(x - Math.Floor(x));
+
+    private static float Turn(double radians) => (float)(radians - Math.Floor(radians / Math.Tau) * Math.Tau);
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 }

@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly RenderTarget sceneTarget = new();
     private readonly RenderTarget shot = new();
+    // The image that holds the last rendered picture: the scene target, or the features' image that took its place.
+    private RenderTarget? shown;
     private Texture2D? glow;
     private float glowIntensity;
 
@@ -80,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(Color.Black));
             Raylib.EndTextureMode();
             glow = null;
+            shown = sceneTarget;
             return;
         }
 
@@ -111,14 +114,15 @@ public sealed class SceneRenderer : IDisposable
         particles.Draw(scene, lighting, camera);
         Raylib.EndTextureMode();
         profiler?.Gpu(GpuPass.Features);
+        features.SceneDrawn();
         features.RunBefore(RenderPassEvent.AfterRenderingPostProcessing);
 
         bool glows = settings.active && settings.intensity > 0f;
         profiler?.Gpu(GpuPass.Bloom);
-        glow = glows ? bloom.Apply(sceneTarget.Texture, settings) : null;
+        glow = glows ? bloom.Apply(features.CameraImage!.Texture, settings) : null;
         glowIntensity = settings.intensity;
         profiler?.Gpu(GpuPass.Features);
-        features.End();
+        shown = features.End() ?? sceneTarget;
         profiler?.GpuOff();
         meshes.EndFrame();
         particles.EndFrame();
@@ -128,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
     public void Present(int width, int height)
     {
         Profiler?.Gpu(GpuPass.Composite);
-        composite.Draw(sceneTarget.Texture, glow, glowIntensity, width, height);
+        composite.Draw((shown ?? sceneTarget).Texture, glow, glowIntensity, width, height);
         Rlgl.DrawRenderBatchActive();
     }
 

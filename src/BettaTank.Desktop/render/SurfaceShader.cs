@@ -6,7 +6,7 @@ using Material = BettaTank.Engine.Material;
 
 namespace BettaTank.Desktop;
 
-/// <summary>A shader family for the scene's meshes: the shared vertex stage and the frame's uniforms (view, lights, fog, caustics, environment, time), with the material's own left to each family.</summary>
+/// <summary>A shader family for the scene's meshes: the shared vertex stage and the frame's uniforms (view, lights, fog, caustics, environment), with the material's own left to each family.</summary>
 /// <remarks>
 /// Uniforms a family's GLSL leaves out have no location and are skipped by GL, so every family
 /// takes the same frame values whether it uses them or not.
@@ -25,8 +25,8 @@ public abstract class SurfaceShader : IDisposable
 
     private readonly GlShader shader;
     private readonly int model, normalMatrix, viewProjection, cameraPosition, ambient, fogColor, fogDensity;
-    private readonly int lightCount, lightVector, lightColor, time;
-    private readonly int causticsOn, causticsAxisU, causticsAxisV, causticsToLight, causticsColor, causticsScale, causticsSpeed, causticsCells;
+    private readonly int lightCount, lightVector, lightColor;
+    private readonly int causticsOn, causticsAxisU, causticsAxisV, causticsToLight, causticsColor, causticsScale, causticsCells, causticsDrift, causticsWobble;
     private readonly int hasEnvironment;
     private readonly int bones, boneCount;
     private readonly Matrix4x4[] palette = new Matrix4x4[MaxBones];
@@ -44,15 +44,15 @@ public abstract class SurfaceShader : IDisposable
         lightCount = Location("uLightCount");
         lightVector = Location("uLightVector");
         lightColor = Location("uLightColor");
-        time = Location("uTime");
         causticsOn = Location("uCausticsOn");
         causticsAxisU = Location("uCausticsAxisU");
         causticsAxisV = Location("uCausticsAxisV");
         causticsToLight = Location("uCausticsToLight");
         causticsColor = Location("uCausticsColor");
         causticsScale = Location("uCausticsScale");
-        causticsSpeed = Location("uCausticsSpeed");
         causticsCells = Location("uCausticsCells");
+        causticsDrift = Location("uCausticsDrift");
+        causticsWobble = Location("uCausticsWobble");
         hasEnvironment = Location("uHasEnvironment");
         bones = Location("uBones");
         boneCount = Location("uBoneCount");
@@ -79,7 +79,6 @@ public abstract class SurfaceShader : IDisposable
         GlShader.SetVector3(ambient, frame.Ambient);
         GlShader.SetVector3(fogColor, frame.FogColor);
         GlShader.SetFloat(fogDensity, frame.FogDensity);
-        GlShader.SetFloat(time, frame.Time);
         GlShader.SetInt(lightCount, frame.LightCount);
         if (frame.LightCount > 0)
         {
@@ -94,8 +93,9 @@ public abstract class SurfaceShader : IDisposable
             GlShader.SetVector3(causticsToLight, frame.CausticsToLight);
             GlShader.SetVector3(causticsColor, frame.CausticsColor);
             GlShader.SetFloat(causticsScale, frame.CausticsScale);
-            GlShader.SetFloat(causticsSpeed, frame.CausticsSpeed);
             GlShader.SetFloat(causticsCells, FrameLighting.CausticsCellsPerTile);
+            GlShader.SetVector4(causticsDrift, frame.CausticsDrift);
+            GlShader.SetVector2(causticsWobble, frame.CausticsWobble);
         }
         GlShader.SetFloat(hasEnvironment, frame.EnvironmentMap != 0 ? 1f : 0f);
     }

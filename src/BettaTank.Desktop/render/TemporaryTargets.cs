@@ -46,6 +46,9 @@ public sealed class TemporaryTargets : IDisposable
     /// <summary>The target lent under <paramref name="id"/>, or null.</summary>
     public RenderTarget? Find(int id) => lent.GetValueOrDefault(id);
 
+    /// <summary>Lends <paramref name="target"/> under <paramref name="id"/> in place of the one lent under it; the caller keeps that one.</summary>
+    public void Replace(int id, RenderTarget target) => lent[id] = target;
+
     public void Release(int id)
     {
         if (lent.Remove(id, out var target)) free.Add(target);

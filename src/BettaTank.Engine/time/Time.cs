@@ -32,6 +32,9 @@ public sealed class Time
     /// <summary>Scaled seconds since the scene started.</summary>
     public float time => (float)scaledTotal;
 
+    /// <summary>Scaled seconds since the scene started, in full precision: for what must stay smooth after days.</summary>
+    public double timeAsDouble => scaledTotal;
+
     /// <summary>Unscaled seconds of this frame.</summary>
     public float unscaledDeltaTime { get; private set; }
 

@@ -22,8 +22,8 @@ public static class TankMeshes
         return TankLayout.SandLevel + dunes + ripples + 0.55f * back * back + 0.7f * side * side * side;
     }
 
-    /// <summary>Pebbles smaller than this are drawn with the fewest faces.</summary>
-    private const float SmallPebble = 0.25f;
+    /// <summary>Pebbles smaller than this are drawn with the fewest faces: all but the few largest.</summary>
+    private const float SmallPebble = 0.36f;
 
     /// <summary>The tank's floor: a heightfield of sand over the whole interior, strewn with pebbles.</summary>
     public static Mesh Floor(int pebbles = 260)
@@ -56,7 +56,7 @@ public static class TankMeshes
             var radius = new Vector3(size * (0.8f + 0.5f * random.NextSingle()), size * 0.55f, size * (0.8f + 0.5f * random.NextSingle()));
             var color = stones[random.Next(stones.Length)] * (0.85f + 0.3f * random.NextSingle());
             float seed = random.NextSingle() * 50f;
-            // The many small ones are a few pixels across: twenty faces round them as well as eighty.
+            // Most are a few pixels across: twenty faces round them as well as eighty.
             Shapes.Icosphere(b, new Vector3(x, SandHeight(x, z) + radius.Y * 0.35f, z), radius, size < SmallPebble ? 0 : 1,
                 d => 0.85f + 0.3f * Noise.PerlinNoise(d.X * 1.5f + seed, d.Z * 1.5f + d.Y),
                 d => Opaque(color * (0.85f + 0.15f * d.Y)));
@@ -134,7 +134,9 @@ public static class TankMeshes
         }
 
         var b = new MeshBuilder();
-        const float step = 1f;
+        // The relief's finest folds are about five units across: three or more grid points span each,
+        // and a finer grid costs the rasterizer triangles that do not show.
+        const float step = 1.5f;
         int cols = (int)MathF.Ceiling(length / step) + 1;
         float bottom = min.Y - 1f, top = max.Y + 1f;
         int rows = (int)MathF.Ceiling((top - bottom) / step) + 1;
@@ -166,7 +168,8 @@ public static class TankMeshes
         var min = TankLayout.InteriorMin;
         var max = TankLayout.InteriorMax;
         var b = new MeshBuilder();
-        const float step = 1f;
+        // Its ripples are about five units long and barely seen through the water: a coarse grid will do.
+        const float step = 2f;
         int cols = (int)((max.X - min.X) / step) + 1, rows = (int)((max.Z - min.Z) / step) + 1;
         b.Grid(cols, rows, (i, j) =>
         {
@@ -217,7 +220,7 @@ public static class TankMeshes
             float width = blade * (0.2f + 0.06f * random.NextSingle());
             var side = Vector3.Normalize(Vector3.Cross(dir, outward));
             var tint = new Color(0.8f + 0.2f * random.NextSingle(), 1f, 0.75f);
-            const int rows = 14;
+            const int rows = 11;
             // Across the leaf the blade is two flat halves meeting at the midrib: three columns make it exactly.
             b.Grid(3, rows, (i, j) =>
             {
@@ -329,7 +332,8 @@ public static class TankMeshes
 
     private static void Leaf(MeshBuilder b, BoneInfo[] bones, float plantHeight, Vector3 root, float h, float width, Vector3 lean, float twist, float face, Color tint)
     {
-        const int rows = 16;
+        // Its bends are slow curves: ten segments draw them as smoothly as more, at fewer triangles.
+        const int rows = 11;
         b.Grid(2, rows, (i, j) =>
         {
             float v = (float)j / (rows - 1);
