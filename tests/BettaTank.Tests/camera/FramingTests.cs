@@ -82,9 +82,8 @@ public class FramingTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Framings))]
-    public void TheWholeTankStaysInsideTheGlassWhileTheFishSwimsTheDeviceMovesAndTheZoomPlays(int framing, int width, int height)
+    /// <summary>The authored tank on a screen of the given shape, with the restless device, after its first frame (which loads the settings).</summary>
+    private static (Scene Scene, TankScene Tank) RestlessTank(int width, int height)
     {
         var scene = new Scene(new ManualClock());
         Screen.Of(scene).width = width;
@@ -92,8 +91,16 @@ public class FramingTests
         var tank = TankScene.Build(scene, prefs: null);
         Gyroscope.Of(scene).isSupported = false;
         DeviceSensors.Of(scene).source = new RestlessDevice();
-        // After the first frame, which loads the settings: the zoom plays when switched on and with every new rig.
         scene.Run(1, 1.0 / 30);
+        return (scene, tank);
+    }
+
+    [Theory]
+    [MemberData(nameof(Framings))]
+    public void TheWholeTankStaysInsideTheGlassWhileTheFishSwimsTheDeviceMovesAndTheZoomPlays(int framing, int width, int height)
+    {
+        var (scene, tank) = RestlessTank(width, height);
+        // The zoom plays when switched on and with every new rig.
         tank.S.zoomCamera.Value = true;
         tank.S.cameraType.Value = framing;
         var camera = Camera.Main(scene)!;
@@ -115,13 +122,7 @@ public class FramingTests
     [MemberData(nameof(Framings))]
     public void TheFishStaysInThePictureWhileItSwimsAndTheDeviceMoves(int framing, int width, int height)
     {
-        var scene = new Scene(new ManualClock());
-        Screen.Of(scene).width = width;
-        Screen.Of(scene).height = height;
-        var tank = TankScene.Build(scene, prefs: null);
-        Gyroscope.Of(scene).isSupported = false;
-        DeviceSensors.Of(scene).source = new RestlessDevice();
-        scene.Run(1, 1.0 / 30);
+        var (scene, tank) = RestlessTank(width, height);
         tank.S.cameraType.Value = framing;
         // The new rig settles on the fish first.
         scene.Run(30, 1.0 / 30);
