@@ -74,15 +74,18 @@ public static class TankFood
         dispenser.SpawnTemplateWithAngularVelocity(at);
     }
 
-    /// <summary>The point in the water under <paramref name="finger"/>: in the plane of the fish, a unit inside the glass; false without a camera.</summary>
+    /// <summary>The point in the water under <paramref name="finger"/>: in the fish's plane facing the camera, a unit inside the glass; false without a camera.</summary>
     public static bool TapPoint(Scene scene, Finger finger, out Vector3 at)
     {
         at = default;
         var camera = Camera.Main(scene);
         if (camera == null) return false;
         var fish = scene.Find(SceneNames.Fish);
-        float planeZ = fish != null ? fish.transform.position.Z : TankLayout.FishHome.Z;
-        if (!finger.TryGetWorldPosition(planeZ - camera.transform.position.Z, out at)) return false;
+        var through = fish != null ? fish.transform.position : TankLayout.FishHome;
+        // Where the finger's ray meets the plane through the fish that faces the camera, as the
+        // touch marker does: the camera turns towards the fish, so its depth is along the view.
+        float depth = Vector3.Dot(through - camera.transform.position, camera.transform.forward);
+        if (!finger.TryGetWorldPosition(depth, out at)) return false;
         const float margin = 1f;
         at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));
         return true;
