@@ -42,17 +42,7 @@ fi
 command -v Xvfb >/dev/null || { echo "peer-cpu: needs Xvfb (apt-get install xvfb)" >&2; exit 1; }
 command -v cc >/dev/null || { echo "peer-cpu: needs a C compiler for the swap counter (apt-get install gcc)" >&2; exit 1; }
 
-dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
-program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
-work="$(mktemp -d)"
-pids=()
-cleanup() {
-  for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
-  wait 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
-export XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state"
+source bench/program-setup.sh
 
 cat >"$work/swapcount.c" <<'EOF'
 #define _GNU_SOURCE

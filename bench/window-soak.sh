@@ -14,24 +14,13 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 minutes="${1:-30}"
 mode="${2:-}"
 interval="${SOAK_INTERVAL:-30}"
-program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
 
 if [[ "$mode" == resize ]] && ! command -v xdotool >/dev/null; then
   # Another apt-get may hold the lock for a while: wait for it rather than fail.
   apt="apt-get -o DPkg::Lock::Timeout=600 -y -qq"
   $apt install xdotool >/dev/null || { $apt update && $apt install xdotool >/dev/null; }
 fi
-dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
-
-work="$(mktemp -d)"
-pids=()
-cleanup() {
-  for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
-  wait 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
-export XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state"
+source bench/program-setup.sh
 
 # A display of its own, so that two runs (plain and resizing) can go at once.
 Xvfb -displayfd 3 -screen 0 2400x2400x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
