@@ -53,6 +53,9 @@ public sealed class Camera : Component
         return new Vector3((nx * 0.5f + 0.5f) * screenSize.X, (ny * 0.5f + 0.5f) * screenSize.Y, p.Z);
     }
 
+    /// <summary>How far <paramref name="world"/> lies in front of the camera along its view: the depth at which a screen point meets the plane through it that faces the camera.</summary>
+    public float DepthOf(Vector3 world) => Vector3.Dot(world - transform.position, transform.forward);
+
     /// <summary>The world point under a screen pixel (origin at the bottom left), <paramref name="depth"/> units along the view axis.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen, float depth, Vector2 screenSize)
     {

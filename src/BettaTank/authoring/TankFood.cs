@@ -84,7 +84,7 @@ public static class TankFood
         var through = fish != null ? fish.transform.position : TankLayout.FishHome;
         // Where the finger's ray meets the plane through the fish that faces the camera, as the
         // touch marker does: the camera turns towards the fish, so its depth is along the view.
-        float depth = Vector3.Dot(through - camera.transform.position, camera.transform.forward);
+        float depth = camera.DepthOf(through);
         if (!finger.TryGetWorldPosition(depth, out at)) return false;
         const float margin = 1f;
         at = Vector3.Clamp(at, TankLayout.InteriorMin + new Vector3(margin), TankLayout.InteriorMax - new Vector3(margin));

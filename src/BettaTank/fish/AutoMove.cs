@@ -82,7 +82,7 @@ public sealed class AutoMove : Component
         if (targetTouch == null || fish == null) return;
         var camera = Camera.Main(scene);
         float depth = camera != null
-            ? Vector3.Dot(fish.transform.position - camera.transform.position, camera.transform.forward)
+            ? camera.DepthOf(fish.transform.position)
             : fish.transform.position.Z;
         if (finger.TryGetLastWorldPosition(depth, out var world)) targetTouch.transform.position = world;
     }
