@@ -48,6 +48,33 @@ public sealed class RendererFixture : IDisposable
         }
     });
 
+    /// <summary>Renders the scene and puts it on the window the way a frame is shown, then reads the window's back buffer before it is shown.</summary>
+    public Picture DrawOnWindow(Scene scene) => Invoke(() =>
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bettatank-window-{Guid.NewGuid():N}.png");
+        try
+        {
+            renderer!.Render(scene, Size, Size);
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Present(Size, Size);
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            Raylib_cs.Raylib.EndDrawing();
+            try
+            {
+                Assert.True(Raylib_cs.Raylib.ExportImage(image, png), "cannot save the window's picture");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+            return Picture.Load(png);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    });
+
     private T Invoke<T>(Func<T> f)
     {
         var done = new TaskCompletionSource<T>();

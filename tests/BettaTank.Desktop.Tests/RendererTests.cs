@@ -220,6 +220,29 @@ public sealed class RendererTests(RendererFixture gl)
     }
 
     [Fact]
+    public void TheWindowShowsWhatAScreenshotShows_ScaledUpAndWithTheGlow()
+    {
+        var scene = Stage();
+        RenderPipelineSettings.Of(scene).renderScale = 0.5f;
+        var orb = Box(scene, new Vector3(0.4f, 0.3f, 5f), 0.6f, Color.White, ProceduralMeshes.Sphere());
+        orb.sharedMaterial!.SetColor("_EmissionColor", Color.White);
+        Box(scene, new Vector3(-0.8f, -0.6f, 5f), 0.8f, Orange);
+        var bloom = PostProcessProfile.Of(scene).bloom;
+        var plain = gl.DrawOnWindow(scene);
+        bloom.active = true;
+        bloom.intensity = 2f;
+
+        var shot = gl.Draw(scene);
+        var window = gl.DrawOnWindow(scene);
+
+        // Upright, the same size and the same picture, glow and all.
+        Assert.Equal((shot.Width, shot.Height), (window.Width, window.Height));
+        var (all, _) = shot.Difference(window, 0, 0, 0, 0);
+        Assert.True(all <= 2L * shot.Width * shot.Height, $"the window differs from the screenshot by {all} in all");
+        Assert.True(window.Brightness() > plain.Brightness() * 104 / 100, $"no glow on the window: {plain.Brightness()} without, {window.Brightness()} with");
+    }
+
+    [Fact]
     public void AChangedMeshIsUploadedAgain()
     {
         var scene = Stage();

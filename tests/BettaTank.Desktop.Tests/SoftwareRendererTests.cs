@@ -14,4 +14,15 @@ public sealed class SoftwareRendererTests
     [InlineData("", false)]
     public void TheRendererNameTellsASoftwareRasterizer(string name, bool software) =>
         Assert.Equal(software, SceneRenderer.IsSoftwareRenderer(name));
+
+    [Theory]
+    [InlineData(540, 1170, 15, 3)]
+    [InlineData(1080, 2340, 15, 11)]
+    [InlineData(1920, 1080, 15, 9)]
+    [InlineData(3840, 2160, 8, 8)]   // never more than the cores
+    [InlineData(64, 64, 15, 2)]      // never fewer than two
+    [InlineData(64, 64, 1, 1)]       // but a single core gets one
+    [InlineData(0, 0, 4, 2)]
+    public void TheRasterizersThreadsFollowTheWindowsPixels(int width, int height, int cores, int threads) =>
+        Assert.Equal(threads, RasterizerThreads.For((long)width * height, cores));
 }

@@ -14,13 +14,19 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The size in pixels of what the window shows, which can differ from its size on a scaled desktop.</summary>
     public static (int Width, int Height) FramebufferSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    /// <summary>The worker threads chosen for a software rasterizer as the window opened; null when the environment chose.</summary>
+    public static int? SoftwareRasterizerThreads { get; private set; }
+
     /// <summary>Opens the resizable window; no display or no usable GL is a <see cref="ProgramFailure"/>.</summary>
     /// <param name="hidden">Open without showing it, so properties can be set before the window manager first sees it.</param>
     public static DesktopWindow Open(int width, int height, bool verbose, bool hidden = false)
     {
         // Raylib's INFO lines would drown the engine log on stdout.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
-        DisplayProbe.Check();
+        var screen = DisplayProbe.Check();
+        // A desktop background covers the screen; any other window starts at the size asked for.
+        var (pictureWidth, pictureHeight) = hidden && screen.Width > 0 ? screen : (width, height);
+        SoftwareRasterizerThreads = RasterizerThreads.Choose(pictureWidth, pictureHeight);
         WindowLibrary.Start(Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         NativeHeap.KeepFreedMemory();
         Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);

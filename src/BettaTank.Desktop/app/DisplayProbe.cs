@@ -13,9 +13,10 @@ public static unsafe class DisplayProbe
     private const string Install = "on Debian: apt-get install libgl1 libgl1-mesa-dri";
 
     /// <summary>Throws a <see cref="ProgramFailure"/> that says what is missing; does nothing elsewhere than Linux.</summary>
-    public static void Check()
+    /// <returns>The size of the display's default screen in pixels; (0, 0) elsewhere than Linux.</returns>
+    public static (int Width, int Height) Check()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return (0, 0);
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             throw new ProgramFailure("cannot open a window: no display (DISPLAY is not set)");
@@ -24,6 +25,9 @@ public static unsafe class DisplayProbe
             throw new ProgramFailure("cannot open a window: the X11 library libX11.so.6 is missing (on Debian: apt-get install libx11-6)");
         var openDisplay = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var screenWidth = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+        var screenHeight = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
 
         nint connection = openDisplay(null);
         if (connection == 0)
@@ -36,6 +40,8 @@ public static unsafe class DisplayProbe
             int errorBase, eventBase;
             if (queryGlx(connection, &errorBase, &eventBase) == 0)
                 throw new ProgramFailure($"cannot open a window: the X display '{display}' offers no OpenGL (GLX)");
+            int screen = defaultScreen(connection);
+            return (screenWidth(connection, screen), screenHeight(connection, screen));
         }
         finally
         {

@@ -8,8 +8,10 @@ namespace BettaTank.Desktop;
 /// "profile: timing N frames" is printed as timing starts and the summary as it ends, so a script
 /// watching the output can take its own readings of the same frames.
 /// </remarks>
-public sealed class ProfileRun(int frames, int warmUpFrames)
+public sealed class ProfileRun(int frames, TimeSpan warmUp)
 {
+    private readonly DateTime launched = Process.GetCurrentProcess().StartTime;
+    private int firstTimed = -1;
     private long startWall;
     private TimeSpan startCpu;
 
@@ -22,8 +24,9 @@ public sealed class ProfileRun(int frames, int warmUpFrames)
     /// <summary>Call at the top of each frame with the number of frames drawn so far.</summary>
     public void Step(int drawn, FrameProfiler profiler, int width, int height, float scale)
     {
-        if (drawn == warmUpFrames)
+        if (firstTimed < 0 && drawn > 0 && DateTime.Now - launched >= warmUp)
         {
+            firstTimed = drawn;
             profiler.ResetTotals();
             Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture, "profile: timing {0} frames", frames));
             Console.Out.Flush();
@@ -31,7 +34,7 @@ public sealed class ProfileRun(int frames, int warmUpFrames)
             startCpu = Process.GetCurrentProcess().TotalProcessorTime;
             return;
         }
-        if (drawn != warmUpFrames + frames) return;
+        if (firstTimed < 0 || drawn != firstTimed + frames) return;
         double wall = Stopwatch.GetElapsedTime(startWall).TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - startCpu).TotalSeconds;
         var c = CultureInfo.InvariantCulture;

@@ -22,6 +22,8 @@ public static class SceneComposition
         {
             quality = SoftwareQualityDefault;
             Log.Info($"GL renderer \"{glRenderer}\" draws in software: the quality setting defaults to index {quality}");
+            if (DesktopWindow.SoftwareRasterizerThreads is int threads)
+                Log.Info($"GL renderer draws on {threads} threads ({RasterizerThreads.Variable}={threads}; set it to choose another count)");
         }
         var tank = TankScene.Build(scene, prefs, quality);
         string version = typeof(SceneComposition).Assembly

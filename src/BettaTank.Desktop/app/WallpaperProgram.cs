@@ -15,8 +15,13 @@ public static class WallpaperProgram
     public static string ProgramVersion =>
         typeof(WallpaperProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
 
-    /// <summary>Frames drawn before a <c>--profile</c> run starts timing: start-up work (shader builds, first uploads, the first reflection capture) is not a frame's cost.</summary>
-    public const int ProfileWarmUpFrames = 30;
+    /// <summary>
+    /// How long after launch a <c>--profile</c> run starts timing: neither start-up work (shader
+    /// builds, first uploads, the first reflection capture) nor the runtime's recompiling of the
+    /// hot code in its first seconds (about a tenth of the CPU until then) is a frame's cost in a
+    /// wallpaper that runs all day.
+    /// </summary>
+    public static readonly TimeSpan ProfileWarmUp = TimeSpan.FromSeconds(8);
 
     /// <summary>Runs until the window closes or the asked frames are drawn; returns the exit status.</summary>
     public static int Run(DesktopOptions options, Func<Scene, DesktopOptions, IDisposable?> compose)
@@ -55,7 +60,7 @@ public static class WallpaperProgram
         // Raylib's own frame cap ends in a busy wait; the pacer sleeps instead.
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer();
-        var run = options.Profile is int profiled ? new ProfileRun(profiled, ProfileWarmUpFrames) : null;
+        var run = options.Profile is int profiled ? new ProfileRun(profiled, ProfileWarmUp) : null;
         int drawn = 0;
         while (!window.ShouldClose)
         {

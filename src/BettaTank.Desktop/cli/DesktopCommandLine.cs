@@ -35,7 +35,7 @@ public sealed class DesktopCommandLine
     private readonly Option<int?> profile = new("--profile")
     {
         HelpName = "N",
-        Description = "Time N frames after a short warm-up, print where each frame's time goes, then exit.",
+        Description = "Time N frames from 8 s after launch, print where each frame's time goes, then exit.",
         CustomParser = r => ParseWhole(r, "--profile", "a number of frames, 1 or more", min: 1),
     };
 

@@ -14,7 +14,7 @@ public sealed record DesktopOptions
     /// <summary>Draw this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Time this many frames after a short warm-up, print the frame profile's summary, then exit; null profiles only while the overlay shows.</summary>
+    /// <summary>Time this many frames from 8 s after launch, print the frame profile's summary, then exit; null profiles only while the overlay shows.</summary>
     public int? Profile { get; init; }
 
     /// <summary>Where the last frame is saved as PNG before exiting.</summary>

@@ -183,7 +183,8 @@ public sealed class FrameProfiler : IDisposable
         GpuPass.Particles => "particles",
         GpuPass.Features => "sharpen",
         GpuPass.Bloom => "bloom",
-        GpuPass.Composite => "composite",
+        GpuPass.Composite => "glow add",
+        GpuPass.ScaleUp => "scale-up",
         _ => "ui",
     };
 

@@ -10,6 +10,7 @@ public static unsafe class GlExtra
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
     private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
 
     private static readonly nint library = Open();
     private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
@@ -49,6 +50,22 @@ public static unsafe class GlExtra
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
         blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+        return true;
+    }
+
+    /// <summary>Scales the color of framebuffer <paramref name="from"/> (<paramref name="width"/> × <paramref name="height"/>) over the whole of <paramref name="to"/>, filtered; false when GL cannot here.</summary>
+    /// <remarks>
+    /// The driver's own scaled copy: a software rasterizer does it in a fraction of what a shader
+    /// drawn over every pixel costs. Alpha is copied as it is. Leaves the default framebuffer bound.
+    /// </remarks>
+    public static bool ScaleColor(uint from, int width, int height, uint to, int toWidth, int toHeight)
+    {
+        if (bindFramebuffer == null || blitFramebuffer == null) return false;
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, width, height, 0, 0, toWidth, toHeight, ColorBufferBit, Linear);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
         return true;

@@ -28,8 +28,11 @@ public enum GpuPass
 
     Bloom,
 
-    /// <summary>The scene scaled up onto the window with the glow.</summary>
+    /// <summary>The bloom's glow added onto the scene's picture.</summary>
     Composite,
+
+    /// <summary>The scene's picture scaled up onto the window.</summary>
+    ScaleUp,
 
     /// <summary>Text labels and the overlay.</summary>
     Ui,

@@ -25,8 +25,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderTarget shot = new();
     // The image that holds the last rendered picture: the scene target, or the features' image that took its place.
     private RenderTarget? shown;
-    private Texture2D? glow;
-    private float glowIntensity;
 
     /// <summary>Builds the shaders; needs an open window with a GL context.</summary>
     public SceneRenderer()
@@ -81,7 +79,6 @@ public sealed class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(sceneTarget.Target);
             Raylib.ClearBackground(ToRaylib(Color.Black));
             Raylib.EndTextureMode();
-            glow = null;
             shown = sceneTarget;
             return;
         }
@@ -119,20 +116,28 @@ public sealed class SceneRenderer : IDisposable
 
         bool glows = settings.active && settings.intensity > 0f;
         profiler?.Gpu(GpuPass.Bloom);
-        glow = glows ? bloom.Apply(features.CameraImage!.Texture, settings) : null;
-        glowIntensity = settings.intensity;
+        Texture2D? glow = glows ? bloom.Apply(features.CameraImage!.Texture, settings) : null;
         profiler?.Gpu(GpuPass.Features);
         shown = features.End() ?? sceneTarget;
+        profiler?.Gpu(GpuPass.Composite);
+        if (glow is Texture2D g) composite.AddGlow(shown, g, settings.intensity);
         profiler?.GpuOff();
         meshes.EndFrame();
         particles.EndFrame();
     }
 
-    /// <summary>Draws the last rendered image over the bound target of the given size.</summary>
+    /// <summary>Puts the last rendered image on the window's back buffer of the given size.</summary>
     public void Present(int width, int height)
     {
-        Profiler?.Gpu(GpuPass.Composite);
-        composite.Draw((shown ?? sceneTarget).Texture, glow, glowIntensity, width, height);
+        Profiler?.Gpu(GpuPass.ScaleUp);
+        composite.ToWindow(shown ?? sceneTarget, width, height);
+    }
+
+    /// <summary>Draws the last rendered image, opaque, over the bound target of the given size.</summary>
+    public void Draw(int width, int height)
+    {
+        Profiler?.Gpu(GpuPass.ScaleUp);
+        composite.Draw((shown ?? sceneTarget).Texture, width, height);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -146,7 +151,7 @@ public sealed class SceneRenderer : IDisposable
         shot.Ensure(width, height);
         Raylib.BeginTextureMode(shot.Target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Present(width, height);
+        Draw(width, height);
         overlay?.Invoke();
         Raylib.EndTextureMode();
 
