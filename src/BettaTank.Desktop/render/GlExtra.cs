@@ -44,28 +44,23 @@ public static unsafe class GlExtra
 
     /// <summary>Copies the color of framebuffer <paramref name="from"/> into <paramref name="to"/>, both <paramref name="width"/> × <paramref name="height"/>, texel for texel; false when GL cannot here.</summary>
     /// <remarks>Between images of one size and format the driver copies memory, without running a shader over every pixel. Leaves the default framebuffer bound.</remarks>
-    public static bool CopyColor(uint from, uint to, int width, int height)
-    {
-        if (bindFramebuffer == null || blitFramebuffer == null) return false;
-        bindFramebuffer(ReadFramebuffer, from);
-        bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
-        bindFramebuffer(ReadFramebuffer, 0);
-        bindFramebuffer(DrawFramebuffer, 0);
-        return true;
-    }
+    public static bool CopyColor(uint from, uint to, int width, int height) =>
+        BlitColor(from, width, height, to, width, height, Nearest);
 
     /// <summary>Scales the color of framebuffer <paramref name="from"/> (<paramref name="width"/> × <paramref name="height"/>) over the whole of <paramref name="to"/>, filtered; false when GL cannot here.</summary>
     /// <remarks>
     /// The driver's own scaled copy: a software rasterizer does it in a fraction of what a shader
     /// drawn over every pixel costs. Alpha is copied as it is. Leaves the default framebuffer bound.
     /// </remarks>
-    public static bool ScaleColor(uint from, int width, int height, uint to, int toWidth, int toHeight)
+    public static bool ScaleColor(uint from, int width, int height, uint to, int toWidth, int toHeight) =>
+        BlitColor(from, width, height, to, toWidth, toHeight, Linear);
+
+    private static bool BlitColor(uint from, int width, int height, uint to, int toWidth, int toHeight, int filter)
     {
         if (bindFramebuffer == null || blitFramebuffer == null) return false;
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, 0, 0, toWidth, toHeight, ColorBufferBit, Linear);
+        blitFramebuffer(0, 0, width, height, 0, 0, toWidth, toHeight, ColorBufferBit, filter);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
         return true;
