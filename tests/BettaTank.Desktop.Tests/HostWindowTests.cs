@@ -84,12 +84,14 @@ public sealed class HostWindowTests
     [InlineData(true)]
     public void AnUnmappedOrMinimizedWindowRests_AndDrawsAgainWhenShown(bool minimizeUnderAWindowManager)
     {
+        // A server of its own either way: on the shared one another test's window could cover this one.
         using var managed = minimizeUnderAWindowManager ? new ManagedDisplay("800x1200") : null;
-        string X(params string[] args) => managed != null ? managed.Run(["xdotool", .. args]) : Tool("xdotool", args);
+        using var plain = minimizeUnderAWindowManager ? null : new XTestServer();
+        string X(params string[] args) => managed != null ? managed.Run(["xdotool", .. args]) : plain!.Xdotool(args);
         double restingCpu = -1;
-        var run = DesktopRun.Run(["--size", "270x585"], managed?.Environment, p =>
+        var run = DesktopRun.Run(["--size", "270x585"], managed?.Environment ?? plain!.Environment, p =>
         {
-            string window = WindowOf(p, managed?.Name);
+            string window = WindowOf(p, managed?.Name ?? plain!.display);
             Thread.Sleep(1500);
             X(minimizeUnderAWindowManager ? "windowminimize" : "windowunmap", window);
             Thread.Sleep(1000);
@@ -151,9 +153,11 @@ public sealed class HostWindowTests
         try
         {
             DateTime writtenAt = default;
-            var run = DesktopRun.Run(["--size", "200x400", "--prefs", path], whileRunning: p =>
+            // A server of its own: covered by another test's window, the program would rest and read nothing.
+            using var x = new XTestServer();
+            var run = DesktopRun.Run(["--size", "200x400", "--prefs", path], x.Environment, p =>
             {
-                WindowOf(p);
+                WindowOf(p, x.display);
                 Thread.Sleep(1500);
                 // This test's process is the other one, as a settings window would be.
                 using (var other = new BettaTank.Engine.PreferenceStore(path))
@@ -163,7 +167,7 @@ public sealed class HostWindowTests
                 }
                 writtenAt = File.GetLastWriteTimeUtc(path);
                 Thread.Sleep(2000);
-                X11Windows.Close(p.Id, TimeSpan.FromSeconds(10));
+                X11Windows.Close(p.Id, TimeSpan.FromSeconds(10), x.display);
             });
 
             Assert.True(run.ExitCode == 0, run.Stderr);
