@@ -2,7 +2,9 @@
 # the program's config and state (so a run never touches the user's), and the background
 # processes that the script starts, ended at exit. Expects the repository root as the folder.
 dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
-program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
+# The ready-to-run copy is what `dotnet run -c Release` starts; where the build makes none, the plain one.
+program=src/BettaTank.Desktop/bin/Release/net10.0/ready/BettaTank.Desktop.dll
+[ -f "$program" ] || program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
 work="$(mktemp -d)"
 pids=()
 cleanup() {

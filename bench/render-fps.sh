@@ -13,7 +13,9 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 frames="${1:-600}"
 dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
-program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
+# The ready-to-run copy is what `dotnet run -c Release` starts; where the build makes none, the plain one.
+program=src/BettaTank.Desktop/bin/Release/net10.0/ready/BettaTank.Desktop.dll
+[ -f "$program" ] || program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state"
