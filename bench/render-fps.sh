@@ -12,13 +12,7 @@ set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 frames="${1:-600}"
-dotnet build src/BettaTank.Desktop -c Release --nologo -v quiet >/dev/null
-# The ready-to-run copy is what `dotnet run -c Release` starts; where the build makes none, the plain one.
-program=src/BettaTank.Desktop/bin/Release/net10.0/ready/BettaTank.Desktop.dll
-[ -f "$program" ] || program=src/BettaTank.Desktop/bin/Release/net10.0/BettaTank.Desktop.dll
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-export XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state"
+source bench/program-setup.sh
 
 header="<?xml version='1.0' encoding='utf-8' standalone='yes' ?>"
 printf '%s\n<map />\n' "$header" >"$work/defaults.xml"
